@@ -1,0 +1,22 @@
+#!/usr/bin/env bash
+# Builds everything and runs every test: unit, headless scenario and window
+# smoke tests (the window tests run inside a virtual X server). Screenshots the
+# tests take land in test-artifacts/.
+set -uo pipefail
+cd "$(dirname "$0")/.."
+scripts/setup.sh || exit 1
+dotnet build BlockZoo.slnx -c Release --nologo --verbosity quiet || exit 1
+
+mkdir -p test-artifacts
+export BLOCKZOO_ARTIFACTS="$PWD/test-artifacts"
+log="$(mktemp)"
+xvfb-run -a -s "-screen 0 1280x1024x24" \
+    dotnet test BlockZoo.slnx -c Release --no-build --nologo 2>&1 | tee "$log"
+status=${PIPESTATUS[0]}
+
+# One closing line for the whole run, summed over the test assemblies.
+awk '/(Passed|Failed)! +- +Failed:/ {
+        gsub(",", ""); for (i = 1; i <= NF; i++) { if ($i == "Failed:") f += $(i+1); if ($i == "Passed:") p += $(i+1); if ($i == "Skipped:") s += $(i+1) } }
+     END { printf "tests: %d passed, %d failed, %d skipped\n", p, f, s }' "$log"
+rm -f "$log"
+exit "$status"

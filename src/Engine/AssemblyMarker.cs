@@ -1,0 +1,6 @@
+namespace Engine;
+
+/// <summary>Anchor type for finding the engine assembly.</summary>
+public static class AssemblyMarker
+{
+}
