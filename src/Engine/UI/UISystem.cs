@@ -171,6 +171,7 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
         {
             var c = obj.GetComponentAt(i);
             if (c is Graphic { Enabled: true } graphic) graphic.Draw(draw, alpha);
+            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer) renderer.Draw(draw.Backend, alpha);
             else if (c is RectMask { Enabled: true } && !masked)
             {
                 masked = true;
