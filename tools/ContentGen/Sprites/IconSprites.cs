@@ -34,6 +34,9 @@ public static class IconSprites
         set.Add("icon_plus", 128, 128, IconArt.Plus);
         set.Add("icon_back", 128, 128, IconArt.Back);
         set.Add("icon_trophy", 128, 128, IconArt.Trophy);
+        set.Add("icon_crown", 128, 128, IconArt.Crown);
+        set.Add("icon_cross_bomb", 128, 128, c => IconArt.PropBomb(c, true));
+        set.Add("icon_nine_bomb", 128, 128, c => IconArt.PropBomb(c, false));
         set.Add("icon_coin_small", 64, 64, Scaled(64, IconArt.Coin));
         set.Add("icon_diamond_small", 64, 64, Scaled(64, IconArt.Diamond));
         set.Add("icon_heart_small", 64, 64, Scaled(64, IconArt.Heart));

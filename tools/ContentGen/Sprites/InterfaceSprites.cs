@@ -58,6 +58,7 @@ public static class InterfaceSprites
         set.Add("toggle_off", 128, 64, c => UiArt.Toggle(c, false));
         set.Add("prop_bg_normal", 140, 140, c => UiArt.PropBg(c, false));
         set.Add("prop_bg_press", 140, 140, c => UiArt.PropBg(c, true));
+        set.Add("prop_highlight", 160, 160, c => EffectArt.Ring(c, 160, new SKColor(0xFFFFE36E), 12));
 
         set.Group = "bars and labels";
         set.Add("progress_bg", 96, 40, c => UiArt.Bar(c, 96, 40, null), border: new Borders(20, 0, 20, 0));

@@ -16,8 +16,11 @@ public static class SpriteGenerator
     public static void Run(string contentDir, string contactSheetPath)
     {
         var set = SpriteCatalog.Build();
+        // Each sprite draws on its own canvas, so they render in parallel; the results do not depend on the order.
+        var rendered = new SKBitmap[set.Sprites.Count];
+        Parallel.For(0, set.Sprites.Count, i => rendered[i] = Render(set.Sprites[i]));
         var images = new Dictionary<string, SKBitmap>(StringComparer.Ordinal);
-        foreach (var s in set.Sprites) images[s.Name] = Render(s);
+        for (int i = 0; i < rendered.Length; i++) images[set.Sprites[i].Name] = rendered[i];
         string? dump = Environment.GetEnvironmentVariable("CONTENTGEN_DUMP");
         if (!string.IsNullOrEmpty(dump))
             foreach (var (name, bmp) in images) PngFile.Write(bmp, Path.Combine(dump, name + ".png"));
@@ -29,21 +32,20 @@ public static class SpriteGenerator
         Directory.CreateDirectory(dir);
         foreach (var old in Directory.GetFiles(dir, "atlas_*.png")) File.Delete(old);
 
-        var atlasNames = new List<string>();
-        for (int a = 0; a < heights.Count; a++)
+        var atlasNames = Enumerable.Range(0, heights.Count).Select(a => string.Create(CultureInfo.InvariantCulture, $"atlas_{a}.png")).ToList();
+        var sheet = Task.Run(() => ContactSheet.Write(contactSheetPath, set, images));
+        Parallel.For(0, heights.Count, a =>
         {
             int h = (heights[a] + 3) / 4 * 4;
             using var atlas = new SKBitmap(new SKImageInfo(AtlasSize, h, SKColorType.Rgba8888, SKAlphaType.Premul));
             atlas.Erase(SKColors.Transparent);
             for (int i = 0; i < set.Sprites.Count; i++)
                 if (places[i].Atlas == a) Blit(images[set.Sprites[i].Name], atlas, places[i].X, places[i].Y, Gap / 2);
-            string name = string.Create(CultureInfo.InvariantCulture, $"atlas_{a}.png");
-            PngFile.Write(atlas, Path.Combine(dir, name));
-            atlasNames.Add(name);
-        }
+            PngFile.Write(atlas, Path.Combine(dir, atlasNames[a]));
+        });
+        sheet.Wait();
 
         WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights);
-        ContactSheet.Write(contactSheetPath, set, images);
         foreach (var b in images.Values) b.Dispose();
         Console.WriteLine($"sprites: {set.Sprites.Count} sprites in {atlasNames.Count} atlases under {dir}");
     }

@@ -301,6 +301,51 @@ public static class IconArt
         c.DrawPath(p, w);
     }
 
+    public static void Crown(SKCanvas c)
+    {
+        using var crown = Draw.Polygon((18, 100), (12, 36), (40, 64), (64, 22), (88, 64), (116, 36), (110, 100));
+        using var e = SKPathEffect.CreateCorner(5);
+        using var paint = new SKPaint { PathEffect = e };
+        using var round = new SKPath();
+        paint.GetFillPath(crown, round);
+        Draw.SoftShadow(c, round, 2, 4, 3, 0.35f);
+        Draw.Icon(c, round, Palette.Coin, O);
+        using var band = Draw.RoundRect(new SKRect(16, 94, 112, 112), 5);
+        Draw.Icon(c, band, Palette.Coin, O, false);
+        using var gem = Draw.Fill(Palette.Red.Base);
+        c.DrawCircle(64, 103, 6, gem);
+        using var gem2 = Draw.Fill(Palette.Blue.Base);
+        c.DrawCircle(38, 103, 5, gem2);
+        c.DrawCircle(90, 103, 5, gem2);
+    }
+
+    /// <summary>The prop bomb: a small round bomb with a pattern on it, a cross (row and column) or a three-by-three grid.</summary>
+    public static void PropBomb(SKCanvas c, bool cross)
+    {
+        c.Save();
+        c.Translate(64, 68);
+        c.Scale(0.9f);
+        c.Translate(-62, -72);
+        ElementArt.TimerBomb(c);
+        c.Restore();
+        // Cover the number disc with the pattern.
+        using var disc = Draw.Circle(62, 74, 26);
+        using (var d = Draw.Fill(Palette.ButtonYellow.Base)) c.DrawPath(disc, d);
+        using (var o = Draw.Stroke(Palette.Ink, 3)) c.DrawPath(disc, o);
+        using var mark = Draw.Fill(Palette.Ink);
+        if (cross)
+        {
+            c.DrawRect(new SKRect(57, 54, 67, 94), mark);
+            c.DrawRect(new SKRect(42, 69, 82, 79), mark);
+        }
+        else
+        {
+            for (int i = -1; i <= 1; i++)
+                for (int j = -1; j <= 1; j++)
+                    c.DrawRect(new SKRect(62 + i * 11 - 4, 74 + j * 11 - 4, 62 + i * 11 + 4, 74 + j * 11 + 4), mark);
+        }
+    }
+
     public static void Trophy(SKCanvas c)
     {
         using var cup = new SKPath();
