@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Core;
+using Engine.Core;
 using Foundation.Data;
 using Foundation.Platform;
 using FTime = Foundation.TimeUtil;
@@ -15,13 +16,13 @@ public class ClockTests : FoundationState
         public override string? eud(string str) => Decoded;
     }
 
-    private readonly FakeClock clock = new(new DateTime(2026, 6, 1, 12, 0, 0));
+    private readonly ManualClock clock = new(new DateTimeOffset(2026, 6, 1, 12, 0, 0, TimeSpan.Zero));
     private readonly DecodingPlatform platform = new();
     private readonly SyncData sync = new();
 
     public ClockTests()
     {
-        WallClock.Current = clock;
+        WallClock.Override = clock;
         Reg.PlatformAPI = platform;
     }
 
@@ -31,7 +32,7 @@ public class ClockTests : FoundationState
     public void UnsynchronisedClockIsThePhoneClock()
     {
         Assert.Equal(PhoneNow, SyncData.GetServerTimestamp());
-        Assert.Equal(clock.UtcNow, SyncData.ServerTime);
+        Assert.Equal(clock.UtcNow.UtcDateTime, SyncData.ServerTime);
         Assert.False(SyncData.IsServerSynced);
     }
 
@@ -42,10 +43,10 @@ public class ClockTests : FoundationState
         sync.OnTimestampSynced(t.ToString(CultureInfo.InvariantCulture));
         Assert.True(SyncData.IsServerSynced);
 
-        clock.UtcNow = clock.UtcNow.AddDays(-3); // the player moves the phone's clock: ignored
-        clock.MonotonicSeconds += 2.5;
+        clock.Advance(2.5);
+        clock.SetUtcNow(clock.UtcNow.AddDays(-3)); // the player moves the phone's clock: ignored
         Assert.Equal(t + 2, SyncData.GetServerTimestamp());
-        clock.MonotonicSeconds += 1.0;
+        clock.Advance(1.0);
         Assert.Equal(t + 4, SyncData.GetServerTimestamp());
     }
 
@@ -106,7 +107,7 @@ public class ClockTests : FoundationState
     [Fact]
     public void ServerTimeUsesTheZoneRulesOfToday()
     {
-        clock.LocalZone = FakeClock.ZoneWithChangedRules();
+        clock.LocalZone = TestZones.WithChangedRules();
         var t = new DateTime(2026, 6, 1, 12, 0, 0, DateTimeKind.Utc);
         sync.OnTimestampSynced(FTime.ConverToUnixTimestamp(t).ToString(CultureInfo.InvariantCulture));
         Assert.Equal(new DateTime(2026, 6, 1, 14, 0, 0), SyncData.ServerTime); // +2 today, not the epoch's +1
@@ -150,14 +151,14 @@ public class ClockTests : FoundationState
         Assert.True(FTime.IsLater(late + 3600, late));
         Assert.False(FTime.IsLater(late, late + 3600));
 
-        clock.UtcNow = new DateTime(2026, 6, 1, 14, 30, 0, DateTimeKind.Utc);
+        clock.SetUtcNow(new DateTimeOffset(2026, 6, 1, 14, 30, 0, TimeSpan.Zero));
         Assert.Equal(1800, FTime.SecondsToTomorrow());
     }
 
     [Fact]
     public void UnixTimesAreSixtyFourBit()
     {
-        clock.UtcNow = new DateTime(2100, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        clock.SetUtcNow(new DateTimeOffset(2100, 1, 1, 0, 0, 0, TimeSpan.Zero));
         Assert.Equal(4102444800L, FTime.GetCurrentUnixTimeStamp());
         Assert.Equal("4102444800", FTime.GetCurrentUnixTimeStampStr());
     }

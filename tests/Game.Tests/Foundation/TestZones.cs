@@ -1,30 +1,12 @@
 using System;
-using Foundation.Data;
 
 namespace Game.Tests.Foundation;
 
-/// <summary>A wall clock the test moves by hand, in a zone of its choosing.</summary>
-public sealed class FakeClock : IWallClock
+/// <summary>Time zones for clock tests.</summary>
+public static class TestZones
 {
-    public FakeClock(DateTime utcNow, TimeZoneInfo? zone = null)
-    {
-        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
-        LocalZone = zone ?? TimeZoneInfo.Utc;
-    }
-
-    public DateTime UtcNow { get; set; }
-    public TimeZoneInfo LocalZone { get; set; }
-    public double MonotonicSeconds { get; set; } = 1000;
-
-    /// <summary>Moves both the wall clock and the stopwatch.</summary>
-    public void Advance(double seconds)
-    {
-        UtcNow = UtcNow.AddSeconds(seconds);
-        MonotonicSeconds += seconds;
-    }
-
     /// <summary>A zone at UTC+1 until 2000 and UTC+2 from then on (rules changed since the epoch).</summary>
-    public static TimeZoneInfo ZoneWithChangedRules()
+    public static TimeZoneInfo WithChangedRules()
     {
         var old = TimeZoneInfo.AdjustmentRule.CreateAdjustmentRule(
             DateTime.MinValue.Date, new DateTime(1999, 12, 31), TimeSpan.Zero,
