@@ -43,6 +43,8 @@ public sealed class HeadlessGame : IMainGameController, IMovesResponseView
         {
             if (entry.Type == BlockType.None && entry.CoverType == CoverType.None) continue;
             var block = entry.CloneStored();
+            // A random-colour block shows the colour the level gave it (its view sets it up so).
+            if (block.Type == BlockType.RandomColor && block.currentColor == BlockColor.None) block.currentColor = block.RandomColor;
             gameCore.board.AddBlock(block.X, block.Y, block, null);
         }
     }
