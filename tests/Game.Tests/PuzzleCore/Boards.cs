@@ -95,3 +95,12 @@ internal static class Boards
     public static Goal Goal(BlockType type, int total, BlockColor color = BlockColor.None) =>
         new() { type = type, total = total, blockColor = color };
 }
+
+internal static class LevelFixtureExtensions
+{
+    public static MainGameLevelData WithGoals(this MainGameLevelData level, params Goal[] goals)
+    {
+        level.Goals.AddRange(goals);
+        return level;
+    }
+}
