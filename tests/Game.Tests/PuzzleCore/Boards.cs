@@ -104,3 +104,12 @@ internal static class LevelFixtureExtensions
         return level;
     }
 }
+
+internal static class LevelIntervalExtensions
+{
+    public static MainGameLevelData WithInterval(this MainGameLevelData level, int interval)
+    {
+        level.ElementInterval.Add(interval);
+        return level;
+    }
+}

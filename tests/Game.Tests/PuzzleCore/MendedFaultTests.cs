@@ -192,6 +192,7 @@ public class MendedFaultTests : RulesTestBase
         Assert.Single(view.Scheduled);
         if (won) core.GameWin(); else core.GameFail();
         view.Scheduled[0]();
+        core.board.AddBlock(1, 0, new BlockData(1, 0, BlockType.Normal), null);
         for (int i = 0; i < 9; i++) response.OnWidgetPutDown();
         Assert.Empty(view.Shown);
         Assert.DoesNotContain(core.board.placeHolders, c => c.blockType == BlockType.SpecialBlock);
