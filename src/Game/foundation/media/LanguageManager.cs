@@ -12,8 +12,9 @@ namespace Foundation.Media;
 /// </summary>
 /// <remarks>
 /// Only the eleven codes of <see cref="ConfigLanguage"/> ever become a resource path: a stored or requested
-/// code outside them is refused. A language whose table does not load is never made current, so
-/// <see cref="CurrentLang"/> and the stored choice always name the table that is shown.
+/// code outside them is refused. A language whose table does not load is never made current, and a stored
+/// choice that cannot be shown is replaced by English at start, so <see cref="CurrentLang"/> and the stored
+/// choice always name the table that is shown.
 /// </remarks>
 public sealed class LanguageManager : Singleton<LanguageManager>
 {
@@ -59,13 +60,17 @@ public sealed class LanguageManager : Singleton<LanguageManager>
             lang = DefaultLanguage;
         }
 
-        if (!LoadLanguage(lang) && lang != DefaultLanguage)
+        bool loaded = LoadLanguage(lang);
+        if (!loaded && lang != DefaultLanguage)
         {
             GameLog.Warning($"Language \"{lang}\" could not be loaded; showing \"{DefaultLanguage}\".");
             lang = DefaultLanguage;
-            LoadLanguage(lang);
+            loaded = LoadLanguage(lang);
         }
         currentLang = lang;
+
+        // The stored choice names the language shown (stored without a commit, like a choice in the dialog).
+        if (loaded && lang != stored) CPrefs.SetString(LanguageOptionKey, lang);
     }
 
     public string CurrentLang => currentLang;

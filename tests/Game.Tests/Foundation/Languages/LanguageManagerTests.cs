@@ -96,6 +96,7 @@ public class LanguageManagerTests : LanguageState
         Assert.Equal("en", manager.CurrentLang);
         Assert.Equal("Play", manager.Get("play"));
         Assert.Equal(new[] { "Languages/en" }, Requested);
+        Assert.Equal("en", CPrefs.GetString(LanguageManager.LanguageOptionKey, ""));
         Assert.NotEmpty(Warnings);
     }
 
@@ -141,6 +142,7 @@ public class LanguageManagerTests : LanguageState
         Assert.Equal("en", manager.CurrentLang);
         Assert.Equal("Play", manager.Get("play"));
         Assert.Equal(new[] { "Languages/fr", "Languages/en" }, Requested);
+        Assert.Equal("en", CPrefs.GetString(LanguageManager.LanguageOptionKey, ""));
     }
 
     [Fact]
@@ -151,6 +153,7 @@ public class LanguageManagerTests : LanguageState
         Assert.Equal("", Manager.Get("play"));
         Assert.Equal("en", Manager.CurrentLang);
         Assert.Equal(0, Manager.RootNode.Count);
+        Assert.False(CPrefs.HasKey(LanguageManager.LanguageOptionKey));
     }
 
     [Fact]
