@@ -46,6 +46,7 @@ public sealed class Runtime : IDisposable
         Input = options.Input ?? new InputState();
         RethrowErrors = options.RethrowErrors;
         Screen = new Viewport(Viewport.ReferenceWidth, Viewport.ReferenceHeight);
+        Scheduler = new Scheduler(this);
         current = this;
     }
 
@@ -58,6 +59,9 @@ public sealed class Runtime : IDisposable
     public IClock Clock { get; }
 
     public Time Time { get; }
+
+    /// <summary>Owner-bound delayed actions and routines.</summary>
+    public Scheduler Scheduler { get; }
 
     /// <summary>The raw input of this frame, filled by the host.</summary>
     public InputState Input { get; }
