@@ -6,7 +6,9 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Foundation.Data;
 using Foundation.Media;
+using TableConfig;
 
 namespace Game.Tests.Foundation.Languages;
 
@@ -86,6 +88,24 @@ public class LanguageTablesTests
         var named = typeof(LocalizedConstant).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(f => (string)f.GetRawConstantValue()!)
             .Concat(new[] { "level", "out_of_moves", "reach_score", "best", "not_enough_space", "version" });
+        var unlisted = named.Where(k => !keys.Contains(k)).ToList();
+        Assert.Empty(unlisted);
+    }
+
+    // The tutorial and visitor-task rows of the config tables name their texts by language key.
+    [Fact]
+    public void TextKeysOfTheConfigTablesAreListed()
+    {
+        TableResources.Reset();
+        var tables = new GameModelManager();
+        var named = tables.GetAllGuideModels().Select(g => g.tips)
+            .Concat(tables.GetAllPeopleGuideInfo().SelectMany(p => new[]
+                { p.guideStartStr, p.guideStartTitleStr, p.guideEndStr, p.guideEndTitleStr }))
+            .Select(k => k ?? "")
+            .ToList();
+        Assert.NotEmpty(named);
+
+        var keys = KeyList().ToHashSet();
         var unlisted = named.Where(k => !keys.Contains(k)).ToList();
         Assert.Empty(unlisted);
     }
