@@ -1,4 +1,7 @@
+using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
 
 namespace Desktop;
 
@@ -12,5 +15,6 @@ public sealed record PlatformCall(string Operation, IReadOnlyList<object?> Argum
     /// <summary>The argument at <paramref name="index"/> as text (null when it is absent or not text).</summary>
     public string? Text(int index) => Arguments[index] as string;
 
-    public override string ToString() => Operation + "(" + string.Join(", ", Arguments) + ")";
+    public override string ToString() =>
+        Operation + "(" + string.Join(", ", Arguments.Select(a => Convert.ToString(a, CultureInfo.InvariantCulture) ?? "null")) + ")";
 }

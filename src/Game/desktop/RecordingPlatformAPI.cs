@@ -54,10 +54,10 @@ public sealed class RecordingPlatformAPI : IPlatformAPI
     public void ClearCalls() => calls.Clear();
 
     /// <summary>Makes the query <paramref name="operation"/> answer <paramref name="result"/> from now on.</summary>
-    public RecordingPlatformAPI Answer<T>(string operation, T result) => Answer(operation, _ => result);
+    public RecordingPlatformAPI Answer<T>(string operation, T result) => AnswerWith(operation, _ => result);
 
     /// <summary>Makes the query <paramref name="operation"/> answer what <paramref name="answer"/> computes from the call.</summary>
-    public RecordingPlatformAPI Answer<T>(string operation, Func<PlatformCall, T> answer)
+    public RecordingPlatformAPI AnswerWith<T>(string operation, Func<PlatformCall, T> answer)
     {
         ArgumentNullException.ThrowIfNull(answer);
         answers[operation] = call => answer(call);
