@@ -65,7 +65,7 @@ public class AndroidAPI : IPlatformAPI
         }
         catch (Exception)
         {
-            PlatformLog.Write(PlatformFallback.InitializeFailedMessage);
+            GameLog.Error(PlatformFallback.InitializeFailedMessage);
         }
     }
 

@@ -55,7 +55,7 @@ public static class BackendSettings
         }
         if (TryNormalise(candidate, out baseUrl)) return true;
         // The value itself stays out of the log: it may carry credentials.
-        PlatformLog.Write("Backend URL from " + source + " refused: it needs https, or http on a loopback host, and no user, query or fragment.");
+        GameLog.Warning("Backend URL from " + source + " refused: it needs https, or http on a loopback host, and no user, query or fragment.");
         return false;
     }
 }

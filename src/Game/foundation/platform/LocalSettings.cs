@@ -8,7 +8,7 @@ namespace Foundation.Platform;
 /// <summary>
 /// The install's own settings: a JSON object of names to values in the file "settings.json" of the
 /// data folder, for values that must not be built into the code (the backend address, ...).
-/// A missing file means no settings; an unreadable one is reported in the platform log and ignored.
+/// A missing file means no settings; an unreadable one is reported in the game log and ignored.
 /// </summary>
 public sealed class LocalSettings
 {
@@ -34,7 +34,7 @@ public sealed class LocalSettings
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
         {
-            PlatformLog.Write("Settings file ignored: " + path + ": " + e.Message);
+            GameLog.Warning("Settings file ignored: " + path + ": " + e.Message);
             return Empty;
         }
     }

@@ -52,7 +52,7 @@ public sealed class NativeCallbackRouter
     {
         if (receivers.TryGetValue(objectName, out NativeMethodTable? methods) && methods.TryInvoke(method, argument))
             return true;
-        PlatformLog.Write("Native callback dropped: " + objectName + "." + method);
+        GameLog.Warning("Native callback dropped: " + objectName + "." + method);
         return false;
     }
 

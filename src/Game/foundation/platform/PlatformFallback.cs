@@ -9,7 +9,7 @@ namespace Foundation.Platform;
 /// </summary>
 public static class PlatformFallback
 {
-    /// <summary>The line the platform log gets when binding the native classes fails.</summary>
+    /// <summary>The line the game log gets when binding the native classes fails.</summary>
     public const string InitializeFailedMessage = "API initialize failed!";
 
     public const string ReferKeyword = "";

@@ -18,13 +18,11 @@ public sealed class AndroidAPITests : IDisposable
     private const string Remote = Package + "config.RemoteConfigHelper";
     private const string AdBridge = Package + "ads.AdBridge";
 
-    private readonly List<string> log = new();
-    private readonly IDisposable capture;
+        private readonly LogCapture capture = new();
     private readonly FakeNativeRuntime native = new();
 
     public AndroidAPITests()
     {
-        capture = PlatformLog.Capture(log.Add);
         AndroidAPI.ForgetSharedHandles();
     }
 
@@ -51,7 +49,7 @@ public sealed class AndroidAPITests : IDisposable
             Activity, Utility, Analytics, Firebase, Notifications, Remote, AdBridge,
             Package + "notification.NotificationUtil",
         }, native.Bound);
-        Assert.Empty(log);
+        Assert.Empty(capture.Lines);
     }
 
     [Fact]
@@ -62,7 +60,7 @@ public sealed class AndroidAPITests : IDisposable
         api.Initialize();
 
         Assert.Equal(new[] { Activity, Utility }, native.Bound);
-        Assert.Equal(new[] { "API initialize failed!" }, log);
+        Assert.Equal(new[] { "API initialize failed!" }, capture.Lines);
 
         native.Results["getRemoveAdsUnlocked"] = true;
         Assert.True(api.IsAdFreeUser());                  // main activity: bound

@@ -7,13 +7,11 @@ namespace Game.Tests.Foundation.Platform;
 
 public sealed class BackendSettingsTests : IDisposable
 {
-    private readonly List<string> log = new();
-    private readonly IDisposable capture;
+        private readonly LogCapture capture = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "blockzoo-settings-" + Guid.NewGuid().ToString("N"));
 
     public BackendSettingsTests()
     {
-        capture = PlatformLog.Capture(log.Add);
         Directory.CreateDirectory(folder);
     }
 
@@ -35,7 +33,7 @@ public sealed class BackendSettingsTests : IDisposable
     public void AcceptedBaseUrlsEndInASlash(string setting, string expected)
     {
         Assert.Equal(expected, BackendSettings.Resolve(null, File(setting)));
-        Assert.Empty(log);
+        Assert.Empty(capture.Lines);
     }
 
     [Theory]
@@ -47,7 +45,7 @@ public sealed class BackendSettingsTests : IDisposable
     public void RefusedValuesFallToTheLoopbackDefaultWithoutLoggingThem(string setting)
     {
         Assert.Equal("http://127.0.0.1:8080/", BackendSettings.Resolve(null, File(setting)));
-        string line = Assert.Single(log);
+        string line = Assert.Single(capture.Lines);
         Assert.DoesNotContain(setting, line);
         Assert.DoesNotContain("secret", line);
     }
@@ -70,10 +68,10 @@ public sealed class BackendSettingsTests : IDisposable
         LocalSettings settings = LocalSettings.Load(folder);
         Assert.Equal("https://zoo.example.org", settings.GetString("backendUrl"));
         Assert.Equal("3", settings.GetString("shift"));
-        Assert.Empty(log);
+        Assert.Empty(capture.Lines);
 
         System.IO.File.WriteAllText(path, "[1, 2");
         Assert.Null(LocalSettings.Load(folder).GetString("backendUrl"));
-        Assert.StartsWith("Settings file ignored: " + path, Assert.Single(log));
+        Assert.StartsWith("Settings file ignored: " + path, Assert.Single(capture.Lines));
     }
 }

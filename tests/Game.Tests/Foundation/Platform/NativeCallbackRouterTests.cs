@@ -6,15 +6,13 @@ namespace Game.Tests.Foundation.Platform;
 
 public sealed class NativeCallbackRouterTests : IDisposable
 {
-    private readonly List<string> log = new();
-    private readonly List<string> received = new();
-    private readonly IDisposable capture;
+        private readonly List<string> received = new();
+    private readonly LogCapture capture = new();
     private readonly NativeCallbackRouter router = new();
     private readonly NativeMethodTable clock;
 
     public NativeCallbackRouterTests()
     {
-        capture = PlatformLog.Capture(log.Add);
         clock = new NativeMethodTable()
             .On("OnTimestampSynced", arg => received.Add("synced " + (arg ?? "<null>")))
             .On("OnVideoShown", () => received.Add("shown"));
@@ -30,7 +28,7 @@ public sealed class NativeCallbackRouterTests : IDisposable
         Assert.True(router.Send("SyncData", "OnTimestampSynced", null));
         Assert.True(router.Send("SyncData", "OnVideoShown", "ignored"));
         Assert.Equal(new[] { "synced 1700000000", "synced <null>", "shown" }, received);
-        Assert.Empty(log);
+        Assert.Empty(capture.Lines);
     }
 
     [Theory]
@@ -42,7 +40,7 @@ public sealed class NativeCallbackRouterTests : IDisposable
     {
         Assert.False(router.Send(objectName, method, "1"));
         Assert.Empty(received);
-        Assert.Equal(new[] { "Native callback dropped: " + objectName + "." + method }, log);
+        Assert.Equal(new[] { "Native callback dropped: " + objectName + "." + method }, capture.Lines);
     }
 
     [Fact]

@@ -9,12 +9,10 @@ namespace Game.Tests.Foundation.Platform;
 /// <summary>Without a native side every operation answers its fall-back and none fails.</summary>
 public sealed class PlatformFallbackTests : IDisposable
 {
-    private readonly List<string> log = new();
-    private readonly IDisposable capture;
+        private readonly LogCapture capture = new();
 
     public PlatformFallbackTests()
     {
-        capture = PlatformLog.Capture(log.Add);
         AndroidAPI.ForgetSharedHandles();
     }
 
@@ -150,7 +148,7 @@ public sealed class PlatformFallbackTests : IDisposable
         api.Initialize();
 
         Assert.Equal(60, frameRate);
-        Assert.Equal(new[] { "API initialize failed!", "API initialize failed!" }, log);
+        Assert.Equal(new[] { "API initialize failed!", "API initialize failed!" }, capture.Lines);
     }
 
     [Fact]
@@ -179,6 +177,6 @@ public sealed class PlatformFallbackTests : IDisposable
         Assert.Equal("", api.GetTestGroup());
         api.QureyUserGroup(1, 2, 3);
         Assert.Empty(native.Calls);
-        Assert.Empty(log);
+        Assert.Empty(capture.Lines);
     }
 }

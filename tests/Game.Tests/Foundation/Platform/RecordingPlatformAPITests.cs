@@ -8,7 +8,7 @@ namespace Game.Tests.Foundation.Platform;
 
 public sealed class RecordingPlatformAPITests : IDisposable
 {
-    private readonly IDisposable capture = PlatformLog.Capture(_ => { });
+    private readonly LogCapture capture = new();
     private readonly NativeCallbackRouter router = new();
     private readonly RecordingPlatformAPI api;
 

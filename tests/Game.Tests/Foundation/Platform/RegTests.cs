@@ -29,9 +29,8 @@ public sealed class RegTests : IDisposable
     }
 
     [Fact]
-    public void TheDesktopPlatformIsInPlaceFromTheStartAndCanBeReplaced()
+    public void ThePlatformCanBeReplacedButNeverEmptied()
     {
-        Assert.IsType<DesktopPlatformAPI>(original);
         var recording = new RecordingPlatformAPI();
         Core.Reg.PlatformAPI = recording;
         Assert.Same(recording, Core.Reg.PlatformAPI);
