@@ -282,6 +282,26 @@ public class EventDispatcherTests
     }
 
     [Fact]
+    public void DispatchThatIsNotNestedAllocatesNothing()
+    {
+        var log = new List<string>(16);
+        var bus = new EventDispatcher();
+        var a = new Probe("a", log); var b = new Probe("b", log);
+        bus.AddEventListener(T, a.Handle, 0);
+        bus.AddEventListener(T, b.Handle, 1);
+        var evt = new AppEvent(T);
+        bus.DispatchEvent(evt); // warm up
+        log.Clear();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++) bus.DispatchEvent(evt);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(8, log.Count);
+    }
+
+    [Fact]
     public void RegistryHoldsOneBusAndBuildsNativeClassNames()
     {
         Assert.Same(Reg.EventDispatcher, Reg.EventDispatcher);

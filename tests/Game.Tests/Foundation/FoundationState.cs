@@ -26,7 +26,7 @@ public class FoundationState : IDisposable
         GameOptions.ResetForTests();
         SyncData.ResetForTests();
         RandomSource.Reset();
-        WallClock.Current = WallClock.System;
+        WallClock.Override = null;
         FoundationServices.Analytics = null;
         FoundationServices.ServerTimeApi = null;
         Reg.PlatformAPI = new FallbackPlatformAPI();

@@ -72,14 +72,14 @@ public partial class SyncData
     public static long GetServerTimestamp()
     {
         if (syncedTimestamp <= 0) return TimeUtil.GetCurrentUnixTimeStamp();
-        double elapsed = WallClock.Current.MonotonicSeconds - stopwatchStart;
+        double elapsed = WallClock.Current.RealSeconds - stopwatchStart;
         return syncedTimestamp + (long)Math.Round(elapsed, MidpointRounding.ToEven);
     }
 
     /// <summary>Server time now as a local date-time, to whole seconds (the phone's local time when not synchronised).</summary>
     public static DateTime ServerTime =>
         syncedTimestamp <= 0
-            ? TimeUtil.ToLocal(WallClock.Current.UtcNow)
+            ? TimeUtil.ToLocal(WallClock.Current.UtcNow.UtcDateTime)
             : TimeUtil.UnixTimeStampToDateTime(GetServerTimestamp());
 
     private static void SyncToPhoneTime() =>
@@ -91,7 +91,7 @@ public partial class SyncData
         if (time != null && !long.TryParse(time, NumberStyles.Integer, CultureInfo.InvariantCulture, out value))
             return;
         syncedTimestamp = value;
-        stopwatchStart = WallClock.Current.MonotonicSeconds;
+        stopwatchStart = WallClock.Current.RealSeconds;
         serverSynced = fromServer && value > 0;
     }
 

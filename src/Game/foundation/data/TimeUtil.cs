@@ -12,16 +12,18 @@ public static class TimeUtil
 {
     public static readonly DateTime Epoch = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc);
 
-    private static IWallClock Clock => WallClock.Current;
+    private static Engine.Core.IClock Clock => WallClock.Current;
+
+    private static DateTime UtcNow => Clock.UtcNow.UtcDateTime;
 
     /// <summary>Whole seconds from the epoch to the phone's current time, truncated.</summary>
-    public static long GetCurrentUnixTimeStamp() => (Clock.UtcNow - Epoch).Ticks / TimeSpan.TicksPerSecond;
+    public static long GetCurrentUnixTimeStamp() => (UtcNow - Epoch).Ticks / TimeSpan.TicksPerSecond;
 
-    public static double GetCurrentUnixTimeStampMil() => (Clock.UtcNow - Epoch).TotalMilliseconds;
+    public static double GetCurrentUnixTimeStampMil() => (UtcNow - Epoch).TotalMilliseconds;
 
     /// <summary>The current Unix seconds rounded to the nearest whole number (halves to even), as text.</summary>
     public static string GetCurrentUnixTimeStampStr() =>
-        Math.Round((Clock.UtcNow - Epoch).TotalSeconds, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
+        Math.Round((UtcNow - Epoch).TotalSeconds, MidpointRounding.ToEven).ToString("0", CultureInfo.InvariantCulture);
 
     public static long GetServerTimestamp() => SyncData.GetServerTimestamp();
 
@@ -63,7 +65,7 @@ public static class TimeUtil
     }
 
     /// <summary>The week of the year of the local date, by the US rule (weeks start on Sunday, week 1 holds 1 January).</summary>
-    public static int GetCurrentWeekOfYear() => WeekOfYear(ToLocal(Clock.UtcNow));
+    public static int GetCurrentWeekOfYear() => WeekOfYear(ToLocal(UtcNow));
 
     public static int GetCurrentWeekOfYear(long time) => WeekOfYear(UnixTimeStampToDateTime(time));
 
@@ -73,7 +75,7 @@ public static class TimeUtil
     /// <summary>Whole seconds from now to the next local midnight.</summary>
     public static int SecondsToTomorrow()
     {
-        var utcNow = Clock.UtcNow;
+        var utcNow = UtcNow;
         var local = ToLocal(utcNow);
         var midnightUtc = ToUtc(local.Date.AddDays(1));
         return (int)((midnightUtc - utcNow).Ticks / TimeSpan.TicksPerSecond);

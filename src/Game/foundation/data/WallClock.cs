@@ -1,17 +1,17 @@
-using System;
-using System.Diagnostics;
+using Engine.Core;
 
 namespace Foundation.Data;
 
-/// <summary>The wall clock in use, and the system's own.</summary>
-public sealed class WallClock : IWallClock
+/// <summary>
+/// The clock every foundation time rule reads: the running engine's injectable clock (real time, Unix
+/// time, the local time zone), or the system clock when no engine runs. Tests may set <see cref="Override"/>.
+/// </summary>
+public static class WallClock
 {
-    public static IWallClock System { get; } = new WallClock();
+    private static readonly IClock SystemClock = new Engine.Core.SystemClock();
 
-    /// <summary>The clock every foundation time rule reads.</summary>
-    public static IWallClock Current { get; set; } = System;
+    /// <summary>A clock that wins over the engine's; null to follow the engine.</summary>
+    public static IClock? Override { get; set; }
 
-    public DateTime UtcNow => DateTime.UtcNow;
-    public TimeZoneInfo LocalZone => TimeZoneInfo.Local;
-    public double MonotonicSeconds => Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency;
+    public static IClock Current => Override ?? Runtime.CurrentOrNull?.Clock ?? SystemClock;
 }
