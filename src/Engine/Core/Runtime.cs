@@ -28,7 +28,7 @@ public sealed class Runtime : IDisposable
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<SceneObject> deferredActivation = new();
-    private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new() };
+    private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new(), new() };
     private readonly List<IRenderPass> renderPasses = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<SceneObject> scratchRoots = new();
@@ -180,6 +180,7 @@ public sealed class Runtime : IDisposable
         ThrowIfDisposed();
         Time.BeginFrame(delta);
 
+        RunTickers(TickPhase.FrameStart);
         RunStarts();
         RunFixedSteps();
 
