@@ -151,8 +151,8 @@ public sealed class RecordingPlatformAPI : IPlatformAPI
     public void PrintLog(string msg) => Request(nameof(PrintLog), () => inner.PrintLog(msg), msg);
     public void SyncTime() => Request(nameof(SyncTime), inner.SyncTime);
     public void ShowFAQ() => Request(nameof(ShowFAQ), inner.ShowFAQ);
-    public string? eud(string? str) => Query(nameof(eud), () => inner.eud(str), str);
-    public string? eudd(string? str) => Query(nameof(eudd), () => inner.eudd(str), str);
+    public string? eud(string str) => Query(nameof(eud), () => inner.eud(str), str);
+    public string? eudd(string str) => Query(nameof(eudd), () => inner.eudd(str), str);
     public void ReportEvent(string category, object? action, object? label) =>
         Request(nameof(ReportEvent), () => inner.ReportEvent(category, action, label), category, action, label);
     public void ReportRealTimeEvent(string category, object? action, string? label) =>

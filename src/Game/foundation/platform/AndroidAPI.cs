@@ -124,8 +124,8 @@ public class AndroidAPI : IPlatformAPI
 
     public virtual void ShowFAQ() { }
 
-    /// <summary>Sends Base64 of the UTF-8 bytes of <paramref name="str"/> (an absent text as empty) and answers the native text as it comes.</summary>
-    public virtual string? eud(string? str)
+    /// <summary>Sends Base64 of the UTF-8 bytes of <paramref name="str"/> (a null text as empty) and answers the native text as it comes.</summary>
+    public virtual string? eud(string str)
     {
         if (activityClass is null) return null;
         string encoded = Convert.ToBase64String(Encoding.UTF8.GetBytes(str ?? string.Empty));
@@ -133,7 +133,7 @@ public class AndroidAPI : IPlatformAPI
     }
 
     /// <summary>Answers the native result Base64-decoded to UTF-8 text; a null or malformed result answers null.</summary>
-    public virtual string? eudd(string? str)
+    public virtual string? eudd(string str)
     {
         if (activityClass is null) return null;
         string? result = activityClass.CallStatic<string?>("EUDD", str);

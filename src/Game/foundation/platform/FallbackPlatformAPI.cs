@@ -42,8 +42,8 @@ public class FallbackPlatformAPI : IPlatformAPI
     public virtual void PrintLog(string msg) { }
     public virtual void SyncTime() { }
     public virtual void ShowFAQ() { }
-    public virtual string? eud(string? str) => null;
-    public virtual string? eudd(string? str) => null;
+    public virtual string? eud(string str) => null;
+    public virtual string? eudd(string str) => null;
     public virtual void ReportEvent(string category, object? action, object? label) { }
     public virtual void ReportRealTimeEvent(string category, object? action, string? label) { }
     public virtual bool IsUserBehaviorLogEnable() => false;

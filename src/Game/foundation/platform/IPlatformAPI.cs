@@ -40,9 +40,9 @@ public interface IPlatformAPI
     void SyncTime();
     void ShowFAQ();
     /// <summary>Native encoding of a server reply (the text travels as Base64 of its UTF-8 bytes).</summary>
-    string? eud(string? str);
+    string? eud(string str);
     /// <summary>Native decoding; the native answer is Base64 of UTF-8 text.</summary>
-    string? eudd(string? str);
+    string? eudd(string str);
     void ReportEvent(string category, object? action, object? label);
     void ReportRealTimeEvent(string category, object? action, string? label);
     bool IsUserBehaviorLogEnable();

@@ -213,7 +213,7 @@ public sealed class AndroidAPITests : IDisposable
     [Fact]
     public void EudOfAnAbsentTextSendsEmptyText()
     {
-        Bound().eud(null);
+        Bound().eud(null!);
         Assert.Equal(new object?[] { "" }, native.SingleCall().Args);
     }
 
