@@ -19,11 +19,14 @@ public sealed class NativeCallbackRouter
     private readonly Dictionary<string, NativeMethodTable> receivers = new(StringComparer.Ordinal);
     private readonly List<PendingCall> pending = new();
     private readonly List<PendingCall> due = new();
-    private readonly Func<long>? frameSource;
+    private readonly Func<long?>? frameSource;
     private long pumps;
 
-    /// <param name="frameSource">The engine's frame count; without it each <see cref="Pump"/> counts as one frame.</param>
-    public NativeCallbackRouter(Func<long>? frameSource = null) => this.frameSource = frameSource;
+    /// <param name="frameSource">
+    /// The engine's frame count, or null while no engine runs; without it each <see cref="Pump"/>
+    /// counts as one frame.
+    /// </param>
+    public NativeCallbackRouter(Func<long?>? frameSource = null) => this.frameSource = frameSource;
 
     /// <summary>Calls posted and not yet delivered.</summary>
     public int PendingCount => pending.Count;

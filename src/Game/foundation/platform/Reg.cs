@@ -52,8 +52,12 @@ public static class Reg
         set => platformAPI = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Where the native layer's results are delivered, by receiver object and method name.</summary>
-    public static NativeCallbackRouter NativeCallbacks { get; set; } = new();
+    /// <summary>
+    /// Where the native layer's results are delivered, by receiver object and method name; calls
+    /// queued for a later frame are delivered by <see cref="NativeCallbackPump"/>.
+    /// </summary>
+    public static NativeCallbackRouter NativeCallbacks { get; set; } =
+        new(() => Engine.Core.Runtime.CurrentOrNull?.Time.FrameCount);
 
     /// <summary>
     /// The backend base URL, ending in "/": a setting of the install, never a constant. Taken from
