@@ -78,12 +78,15 @@ public sealed class NativeCallbackRouter
         if (pending.Count == 0) return;
         long now = CurrentFrame;
         due.Clear();
+        int kept = 0;
         for (int i = 0; i < pending.Count; i++)
         {
-            if (pending[i].DueFrame <= now) due.Add(pending[i]);
+            PendingCall call = pending[i];
+            if (call.DueFrame <= now) due.Add(call);
+            else pending[kept++] = call;
         }
         if (due.Count == 0) return;
-        pending.RemoveAll(call => call.DueFrame <= now);
+        pending.RemoveRange(kept, pending.Count - kept);
         for (int i = 0; i < due.Count; i++)
         {
             PendingCall call = due[i];
