@@ -47,6 +47,13 @@ public static class KVStorage
         }
     }
 
+    /// <summary>Forgets the file and every value; the next use opens the data folder's file again (tests).</summary>
+    internal static void ReopenOnNextUseForTests()
+    {
+        ResetForTests();
+        opened = false;
+    }
+
     /// <summary>Forgets the file and every value; the store stays memory only until <see cref="Open"/> (tests).</summary>
     internal static void ResetForTests()
     {
