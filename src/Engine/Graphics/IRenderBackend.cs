@@ -44,4 +44,23 @@ public interface IRenderBackend
     void PushScissor(Rect viewRect);
 
     void PopScissor();
+
+    // ---- shaders and polygons (defaults: unsupported; the Raylib backend implements them) ----
+
+    /// <summary>True when materials can draw with their shaders; otherwise their fallback tint is used.</summary>
+    bool SupportsShaders => false;
+
+    /// <summary>The backend's program for a shader, built on first use; 0 when it cannot be built.</summary>
+    int ShaderFor(Shader shader) => 0;
+
+    /// <summary>Draws with the program until <see cref="EndShader"/> (flushes what was drawn before).</summary>
+    void BeginShader(int shader) { }
+
+    /// <summary>Sets a uniform of the program (a float uniform takes <c>value.X</c>); unknown names are ignored.</summary>
+    void SetShaderValue(int shader, string name, Vector4 value) { }
+
+    void EndShader() { }
+
+    /// <summary>Draws a convex polygon (a fan from the first point) given in view space, with texture coordinates per point.</summary>
+    void DrawPolygon(TextureHandle texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color) { }
 }

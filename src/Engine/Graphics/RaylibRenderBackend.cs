@@ -151,11 +151,96 @@ public sealed class RaylibRenderBackend : IRenderBackend
         Raylib.BeginScissorMode(p.X, p.Y, p.W, p.H);
     }
 
+    // ---- shaders and polygons ------------------------------------------------------------
+
+    private readonly Dictionary<Shader, int> programs = new();
+    private readonly Dictionary<int, Raylib_cs.Shader> loadedShaders = new();
+    private readonly Dictionary<(int, string), (int Location, ShaderUniformDataType Type)> uniforms = new();
+    private readonly bool shadersOff =
+        string.Equals(Environment.GetEnvironmentVariable("BLOCKZOO_SHADERS"), "off", StringComparison.OrdinalIgnoreCase);
+
+    public bool SupportsShaders => !shadersOff;
+
+    public int ShaderFor(Shader shader)
+    {
+        if (shadersOff) return 0;
+        if (programs.TryGetValue(shader, out int id)) return id;
+        var program = Raylib.LoadShaderFromMemory(shader.VertexSource, shader.FragmentSource);
+        id = program.Id != 0 && program.Id != Rlgl.GetShaderIdDefault() ? (int)program.Id : 0;
+        if (id == 0) Console.Error.WriteLine($"graphics: shader {shader.Name} did not build; drawing its fallback");
+        else
+        {
+            loadedShaders[id] = program;
+            foreach (System.Text.RegularExpressions.Match m in System.Text.RegularExpressions.Regex.Matches(
+                         shader.FragmentSource, @"uniform\s+(float|vec2|vec3|vec4)\s+(\w+)\s*;"))
+            {
+                var type = m.Groups[1].Value switch
+                {
+                    "float" => ShaderUniformDataType.Float,
+                    "vec2" => ShaderUniformDataType.Vec2,
+                    "vec3" => ShaderUniformDataType.Vec3,
+                    _ => ShaderUniformDataType.Vec4,
+                };
+                uniforms[(id, m.Groups[2].Value)] = (Raylib.GetShaderLocation(program, m.Groups[2].Value), type);
+            }
+        }
+        programs[shader] = id;
+        return id;
+    }
+
+    public void BeginShader(int shader)
+    {
+        if (loadedShaders.TryGetValue(shader, out var program)) Raylib.BeginShaderMode(program);
+    }
+
+    public void SetShaderValue(int shader, string name, Vector4 value)
+    {
+        if (!loadedShaders.TryGetValue(shader, out var program) || !uniforms.TryGetValue((shader, name), out var u) || u.Location < 0) return;
+        switch (u.Type)
+        {
+            case ShaderUniformDataType.Float: Raylib.SetShaderValue(program, u.Location, value.X, u.Type); break;
+            case ShaderUniformDataType.Vec2: Raylib.SetShaderValue(program, u.Location, new Vector2(value.X, value.Y), u.Type); break;
+            case ShaderUniformDataType.Vec3: Raylib.SetShaderValue(program, u.Location, new Vector3(value.X, value.Y, value.Z), u.Type); break;
+            default: Raylib.SetShaderValue(program, u.Location, value, u.Type); break;
+        }
+    }
+
+    public void EndShader() => Raylib.EndShaderMode();
+
+    public void DrawPolygon(TextureHandle texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
+    {
+        if (positions.Length < 3 || uvs.Length < positions.Length) return;
+        var (r, g, b, a) = color.ToBytes();
+        var view = View;
+        Rlgl.CheckRenderBatchLimit(4 * (positions.Length - 2));
+        Rlgl.SetTexture(texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.Color4ub(r, g, b, a);
+        Rlgl.Normal3f(0f, 0f, 1f);
+        var p0 = Vector2.Transform(positions[0], view);
+        for (int i = 1; i + 1 < positions.Length; i++)
+        {
+            var p1 = Vector2.Transform(positions[i], view);
+            var p2 = Vector2.Transform(positions[i + 1], view);
+            // A triangle as a quad with its last corner repeated (the batch draws quads only).
+            Rlgl.TexCoord2f(uvs[0].X, uvs[0].Y); Rlgl.Vertex2f(p0.X, p0.Y);
+            Rlgl.TexCoord2f(uvs[i].X, uvs[i].Y); Rlgl.Vertex2f(p1.X, p1.Y);
+            Rlgl.TexCoord2f(uvs[i + 1].X, uvs[i + 1].Y); Rlgl.Vertex2f(p2.X, p2.Y);
+            Rlgl.TexCoord2f(uvs[i + 1].X, uvs[i + 1].Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>Frees every texture (call before the window closes).</summary>
     public void ReleaseAll()
     {
         foreach (var t in textures.Values) Rlgl.UnloadTexture(t.Id);
         textures.Clear();
+        foreach (var p in loadedShaders.Values) Raylib.UnloadShader(p);
+        loadedShaders.Clear();
+        programs.Clear();
+        uniforms.Clear();
     }
 
     private static RlColor ToRaylib(Color c)
