@@ -12,7 +12,7 @@ namespace Foundation.Data;
 /// stopwatch has measured since, so changing the phone's clock does not move it. Until a synchronisation
 /// every read falls back to the phone's clock. The base is shared by every instance.
 /// </summary>
-public partial class SyncData
+public class SyncData : SceneSingleton<SyncData>
 {
     private static long syncedTimestamp;
     private static double stopwatchStart;
@@ -24,6 +24,9 @@ public partial class SyncData
     /// <summary>True only when the base came from the server. A failed or malformed answer makes the phone's
     /// time the base (so the clock keeps counting) but leaves this false.</summary>
     public static bool IsServerSynced => serverSynced;
+
+    /// <summary>Asks for the server time once, when the clock object starts.</summary>
+    protected override void Start() => SyncServerTime();
 
     /// <summary>Asks the native layer for the server time; it answers through <see cref="OnTimestampSynced"/>
     /// or <see cref="OnSuccess"/>.</summary>
