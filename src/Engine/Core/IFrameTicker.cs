@@ -17,6 +17,9 @@ public enum TickPhase
 
     /// <summary>After drawing, before the frame's destroyed objects are removed.</summary>
     EndOfFrame,
+
+    /// <summary>At the very start of the frame, before the pending Starts (scene activations run here).</summary>
+    FrameStart,
 }
 
 /// <summary>A per-frame service of the runtime (the scheduler, the tween manager, ...).</summary>

@@ -28,7 +28,7 @@ public sealed class Runtime : IDisposable
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<SceneObject> deferredActivation = new();
-    private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new() };
+    private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new(), new() };
     private readonly List<IRenderPass> renderPasses = new();
     private readonly Dictionary<Type, object> services = new();
     private readonly List<SceneObject> scratchRoots = new();
@@ -46,6 +46,7 @@ public sealed class Runtime : IDisposable
         Input = options.Input ?? new InputState();
         RethrowErrors = options.RethrowErrors;
         Screen = new Viewport(Viewport.ReferenceWidth, Viewport.ReferenceHeight);
+        Scheduler = new Scheduler(this);
         current = this;
     }
 
@@ -58,6 +59,9 @@ public sealed class Runtime : IDisposable
     public IClock Clock { get; }
 
     public Time Time { get; }
+
+    /// <summary>Owner-bound delayed actions and routines.</summary>
+    public Scheduler Scheduler { get; }
 
     /// <summary>The raw input of this frame, filled by the host.</summary>
     public InputState Input { get; }
@@ -176,6 +180,7 @@ public sealed class Runtime : IDisposable
         ThrowIfDisposed();
         Time.BeginFrame(delta);
 
+        RunTickers(TickPhase.FrameStart);
         RunStarts();
         RunFixedSteps();
 
