@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 
@@ -12,28 +11,11 @@ namespace Engine.Graphics;
 /// </summary>
 public sealed class Camera : Component
 {
-    private static readonly List<Camera> enabled = new();
     private float size = 5f;
+    private WorldSystem? world;
 
-    /// <summary>The camera marked <see cref="IsMain"/>, else the first enabled one; null when none.</summary>
-    public static Camera? Main
-    {
-        get
-        {
-            Camera? first = null;
-            for (int i = 0; i < enabled.Count; i++)
-            {
-                var c = enabled[i];
-                if (!c.IsAlive()) continue;
-                if (c.IsMain) return c;
-                first ??= c;
-            }
-            return first;
-        }
-    }
-
-    /// <summary>Enabled cameras in ascending depth.</summary>
-    public static IReadOnlyList<Camera> All => enabled;
+    /// <summary>The running runtime's camera marked <see cref="IsMain"/>, else its first enabled one; null when none.</summary>
+    public static Camera? Main => Runtime.CurrentOrNull?.GetService<WorldSystem>().MainCamera;
 
     public bool IsMain { get; set; }
 
@@ -116,10 +98,9 @@ public sealed class Camera : Component
 
     protected override void OnEnable()
     {
-        int i = 0;
-        while (i < enabled.Count && enabled[i].Depth <= Depth) i++;
-        enabled.Insert(i, this);
+        world = SceneObject.Runtime.GetService<WorldSystem>();
+        world.Register(this);
     }
 
-    protected override void OnDisable() => enabled.Remove(this);
+    protected override void OnDisable() => world?.Unregister(this);
 }

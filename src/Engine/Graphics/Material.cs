@@ -34,7 +34,7 @@ public sealed class Material
     /// <summary>Increases whenever a value changes.</summary>
     public int Version { get; private set; }
 
-    internal IReadOnlyDictionary<string, Vector4> Values => values;
+    internal Dictionary<string, Vector4> Values => values;
 
     public bool HasProperty(string name) => values.ContainsKey(name);
 
