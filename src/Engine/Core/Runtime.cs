@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using Engine.Graphics;
 using Engine.Input;
@@ -31,7 +32,7 @@ public sealed class Runtime : IDisposable
     private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new(), new() };
     private readonly List<IRenderPass> renderPasses = new();
     private readonly Dictionary<Type, object> services = new();
-    private readonly List<SceneObject> scratchRoots = new();
+    private readonly ConcurrentQueue<Action> posted = new();
     private int buildDepth;
     private bool disposed;
 
@@ -115,8 +116,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Finds an active object by name among every root's hierarchy (slow; not for per-frame use).</summary>
     public SceneObject? FindObject(string name)
     {
-        GetRootObjects(scratchRoots);
-        foreach (var root in scratchRoots)
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        foreach (var root in roots)
         {
             if (!root.ActiveInHierarchy) continue;
             if (root.Name == name) return root;
@@ -136,6 +138,33 @@ public sealed class Runtime : IDisposable
                 if (f is not null) return f;
             }
             return null;
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in any root's hierarchy (slow; not for per-frame use).</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with every component of the type in every root's hierarchy.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        var some = new List<T>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(some, includeInactive);
+            results.AddRange(some);
         }
     }
 
@@ -180,6 +209,7 @@ public sealed class Runtime : IDisposable
         ThrowIfDisposed();
         Time.BeginFrame(delta);
 
+        RunPosted();
         RunTickers(TickPhase.FrameStart);
         RunStarts();
         RunFixedSteps();
@@ -195,6 +225,26 @@ public sealed class Runtime : IDisposable
         RunTickers(TickPhase.EndOfFrame);
         ProcessDestroyQueue();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the main thread at the start of the next frame. Safe to
+    /// call from any thread (network replies, platform stand-ins); never runs inside the call.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this frame began; work posted meanwhile waits for the next frame.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try { action(); }
+            catch (Exception e) when (!RethrowErrors) { ReportError(e); }
+        }
     }
 
     private void Draw()
@@ -335,9 +385,10 @@ public sealed class Runtime : IDisposable
 
     private void NotifyRoots(bool isPause, bool value)
     {
-        GetRootObjects(scratchRoots);
-        for (int i = 0; i < scratchRoots.Count; i++) scratchRoots[i].NotifyApplication(isPause, value);
-        scratchRoots.Clear();
+        // A copy: callbacks may create or destroy roots.
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        for (int i = 0; i < roots.Count; i++) roots[i].NotifyApplication(isPause, value);
     }
 
     // ---- errors --------------------------------------------------------------------------
