@@ -138,6 +138,31 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void AddingToAStartedOrFinishedSequenceLeavesTheTweenOnItsOwn()
+    {
+        // A sequence made once and kept, as a view keeps its move sequence.
+        var kept = Tweens.Sequence();
+        host.Step(); // empty: it starts and ends in its first update
+        Assert.False(kept.IsActive);
+
+        kept.Complete();
+        var scale = target.ScaleTo(2f, 0.25f).SetEase(Ease.Linear);
+        kept.Append(scale).AppendCallback(() => log.Add("never")).AppendInterval(1f);
+        host.Step(2);
+        Assert.Equal(new Vector3(2, 2, 2), target.LocalScale);
+        Assert.False(scale.IsActive);
+        Assert.Empty(log);
+
+        var running = Tweens.Sequence().Append(target.LocalMoveX(10, 1f));
+        host.Step();
+        var late = target.LocalMoveY(10, 0.25f).SetEase(Ease.Linear);
+        running.Append(late);
+        Assert.Equal(1f, running.Duration);
+        host.Step(2);
+        Assert.Equal(10f, Y);
+    }
+
+    [Fact]
     public void NestedSequencesAndTheRulesForAddingTweens()
     {
         var inner = Tweens.Sequence().Append(target.LocalMoveX(10, 0.25f).SetEase(Ease.Linear)).AppendCallback(() => log.Add("inner end"));
