@@ -121,6 +121,29 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void FrameAnimationSequenceFiresItsCallbacksOnTimeAcrossEndlessLoopsAndFollowsItsTimeScale()
+    {
+        // Four frames of 1/8 s, then a loop callback, repeated for ever.
+        var shown = new List<int>();
+        var s = Tweens.Sequence();
+        for (int i = 0; i < 4; i++)
+        {
+            int frame = i;
+            s.AppendCallback(() => shown.Add(frame)).AppendInterval(0.125f);
+        }
+        s.AppendCallback(() => shown.Add(-1)).SetLoops(-1);
+
+        host.Step(9); // through 1.125 s: two and a quarter passes
+        Assert.Equal(new[] { 0, 1, 2, 3, -1, 0, 1, 2, 3, -1, 0, 1 }, shown);
+
+        shown.Clear();
+        s.TimeScale = 0.5f;
+        host.Step(4); // half speed: two frames' worth
+        Assert.Equal(new[] { 2, 3 }, shown);
+        Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
     public void YoyoSequencePlaysBackward()
     {
         Tweens.Sequence()
