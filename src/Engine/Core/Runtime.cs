@@ -34,6 +34,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private int buildDepth;
+    private bool inFrame;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -87,8 +88,10 @@ public sealed class Runtime : IDisposable
     /// <summary>True while the window has the input focus.</summary>
     public bool IsFocused { get; private set; } = true;
 
+    private volatile bool quitRequested;
+
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Raised for every error caught during a frame (after it is written to the error output).</summary>
     public event Action<Exception>? ErrorReported;
@@ -207,6 +210,23 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double? delta = null)
     {
         ThrowIfDisposed();
+        if (inFrame) throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        inFrame = true;
+        try
+        {
+            RunFrameSteps(delta);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    /// <summary>True while a frame runs.</summary>
+    public bool IsInFrame => inFrame;
+
+    private void RunFrameSteps(double? delta)
+    {
         Time.BeginFrame(delta);
 
         RunPosted();
@@ -372,8 +392,8 @@ public sealed class Runtime : IDisposable
         NotifyRoots(isPause: false, focused);
     }
 
-    /// <summary>Asks the host to quit after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to quit after this frame (safe from any thread).</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Runs the quit sequence: pause callbacks, then <see cref="Quitting"/>. Hosts call it once when closing.</summary>
     public void NotifyQuitting()
@@ -463,10 +483,6 @@ public sealed class Runtime : IDisposable
 
     internal List<SceneObject> RootListOf(SceneObject o) => o.Persistent ? persistentRoots : sceneRoots;
 
-    internal void OnSiblingOrderChanged(SceneObject o)
-    {
-    }
-
     internal void KeepAcrossLoads(SceneObject root)
     {
         if (root.Persistent || root.DestroyPending) return;
@@ -477,6 +493,7 @@ public sealed class Runtime : IDisposable
 
     internal void QueueDestroy(SceneObject o)
     {
+        o.DestroyQueued = true;
         o.MarkDestroyPending();
         o.Detach();
         destroyQueue.Add(o);
@@ -484,6 +501,7 @@ public sealed class Runtime : IDisposable
 
     internal void QueueDestroy(Component c)
     {
+        c.DestroyQueued = true;
         c.DestroyPending = true;
         updates.Remove(c);
         fixedUpdates.Remove(c);
