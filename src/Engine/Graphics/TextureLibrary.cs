@@ -1,0 +1,84 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Runtime.InteropServices;
+using Engine.Core;
+using SkiaSharp;
+
+namespace Engine.Graphics;
+
+/// <summary>
+/// Textures of the running game: PNG files under the content folder loaded once by resource path
+/// ("Sprites/atlas_0.png"), and textures made from pixels. Reached through
+/// <c>runtime.GetService&lt;TextureLibrary&gt;()</c>; it uses the runtime's drawing backend.
+/// </summary>
+public sealed class TextureLibrary : IRuntimeService
+{
+    private readonly Dictionary<string, TextureHandle> byPath = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    private IRenderBackend? backend;
+
+    /// <summary>The content folder next to the executable; tests may point it elsewhere.</summary>
+    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    public IRenderBackend Backend => backend ?? throw new InvalidOperationException("The texture library is not attached to a runtime.");
+
+    void IRuntimeService.Attach(Runtime runtime) => backend = runtime.Backend;
+
+    /// <summary>The texture of a PNG under the content folder; <see cref="TextureHandle.None"/> (logged once) when missing or unreadable.</summary>
+    public TextureHandle Load(string resourcePath)
+    {
+        if (byPath.TryGetValue(resourcePath, out var t)) return t;
+        var path = Path.Combine(ContentRoot, resourcePath);
+        t = TextureHandle.None;
+        if (!resourcePath.Contains("..", StringComparison.Ordinal) && File.Exists(path))
+        {
+            var pixels = DecodeRgba(path, out int w, out int h);
+            if (pixels != null) t = Backend.CreateTexture(w, h, pixels);
+        }
+        if (!t.IsValid && reported.Add(resourcePath)) Console.Error.WriteLine($"textures: cannot load \"{resourcePath}\" under {ContentRoot}");
+        byPath[resourcePath] = t;
+        return t;
+    }
+
+    public TextureHandle Create(int width, int height, ReadOnlySpan<byte> rgba) => Backend.CreateTexture(width, height, rgba);
+
+    public void Destroy(TextureHandle texture)
+    {
+        if (texture.IsValid) Backend.DestroyTexture(texture);
+    }
+
+    /// <summary>Straight-alpha RGBA rows (top first) of an image file, or null when it cannot be decoded.</summary>
+    public static byte[]? DecodeRgba(string path, out int width, out int height)
+    {
+        width = height = 0;
+        using var decoded = SKBitmap.Decode(path);
+        if (decoded == null) return null;
+        return ToRgba(decoded, out width, out height);
+    }
+
+    /// <summary>Straight-alpha RGBA rows of a Skia bitmap.</summary>
+    public static byte[] ToRgba(SKBitmap bitmap, out int width, out int height)
+    {
+        width = bitmap.Width;
+        height = bitmap.Height;
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var bytes = new byte[width * height * 4];
+        var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
+        try
+        {
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), width * 4);
+            using var source = bitmap.PeekPixels();
+            if (source == null || !source.ReadPixels(pixmap))
+            {
+                using var image = SKImage.FromBitmap(bitmap);
+                image.ReadPixels(pixmap);
+            }
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return bytes;
+    }
+}

@@ -1,0 +1,130 @@
+using System;
+using System.Collections.Generic;
+using Engine.Core;
+
+namespace Engine.Graphics.Typography;
+
+/// <summary>
+/// Laid-out, rasterised texts as textures, shared by every widget showing the same text in the same
+/// style. Entries no widget holds stay for reuse until their bytes exceed <see cref="IdleByteBudget"/>,
+/// then the least recently released go first. Headless runs lay texts out but rasterise nothing.
+/// </summary>
+public sealed class TextCache : IRuntimeService, IDisposable
+{
+    private readonly Dictionary<TextKey, TextEntry> entries = new();
+    private readonly Dictionary<FitKey, float> fittedSizes = new();
+    private readonly LinkedList<TextEntry> idle = new();
+    private IRenderBackend? backend;
+    private TextLayouter? layouter;
+    private TextRasterizer? rasterizer;
+
+    /// <summary>Bytes of texture kept for texts no widget shows (default 24 MB).</summary>
+    public long IdleByteBudget { get; set; } = 24L << 20;
+
+    public FontLibrary Fonts { get; set; } = FontLibrary.Shared;
+
+    public TextLayouter Layouter => layouter ??= new TextLayouter(Fonts);
+
+    public int Count => entries.Count;
+
+    public int IdleCount => idle.Count;
+
+    public long Bytes { get; private set; }
+
+    public long IdleBytes { get; private set; }
+
+    /// <summary>True when textures are really made (a window backend).</summary>
+    public bool Rasterizes => backend is { IsHeadless: false };
+
+    void IRuntimeService.Attach(Runtime runtime) => backend = runtime.Backend;
+
+    /// <summary>Holds the entry for a text; release it with <see cref="Release"/> when no longer shown.</summary>
+    public TextEntry Acquire(string text, TextStyle style, float wrapWidth, HorizontalAlignment alignment)
+    {
+        var key = new TextKey(text ?? "", style, wrapWidth > 0 ? wrapWidth : 0, alignment);
+        if (!entries.TryGetValue(key, out var entry))
+        {
+            entry = new TextEntry(key, Layouter.Layout(key.Text, style, key.WrapWidth, alignment));
+            Rasterize(entry);
+            entries[key] = entry;
+            Bytes += entry.ByteSize;
+        }
+        if (entry.Idle != null)
+        {
+            idle.Remove(entry.Idle);
+            entry.Idle = null;
+            IdleBytes -= entry.ByteSize;
+        }
+        entry.References++;
+        return entry;
+    }
+
+    /// <summary>The largest size from min to max at which the text fits the box (cached per text and box).</summary>
+    public float FitSize(string text, TextStyle style, float boxWidth, float boxHeight, int minSize, int maxSize, bool wrap,
+        HorizontalAlignment alignment)
+    {
+        var key = new FitKey(text ?? "", style with { Size = 0 }, boxWidth, boxHeight, minSize, maxSize, wrap);
+        if (fittedSizes.TryGetValue(key, out float size)) return size;
+        size = Layouter.BestFit(key.Text, style, boxWidth, boxHeight, minSize, maxSize, wrap, alignment).Style.Size;
+        if (fittedSizes.Count > 4096) fittedSizes.Clear();
+        fittedSizes[key] = size;
+        return size;
+    }
+
+    public void Release(TextEntry? entry)
+    {
+        if (entry == null || entry.References <= 0) return;
+        if (--entry.References > 0) return;
+        entry.Idle = idle.AddLast(entry);
+        IdleBytes += entry.ByteSize;
+        Trim();
+    }
+
+    private void Trim()
+    {
+        while (IdleBytes > IdleByteBudget && idle.First is { } oldest)
+        {
+            var e = oldest.Value;
+            idle.RemoveFirst();
+            e.Idle = null;
+            IdleBytes -= e.ByteSize;
+            Bytes -= e.ByteSize;
+            entries.Remove(e.Key);
+            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+            e.Texture = TextureHandle.None;
+        }
+    }
+
+    private void Rasterize(TextEntry entry)
+    {
+        var layout = entry.Layout;
+        if (!Rasterizes || layout.Lines.Count == 0 || layout.Width <= 0)
+        {
+            // Headless: the size a texture would have, so budgets behave the same.
+            entry.PixelWidth = (int)MathF.Ceiling(layout.Width);
+            entry.LayerHeight = (int)MathF.Ceiling(layout.Height);
+            entry.HasOutline = layout.Style.Outline > 0;
+            entry.ByteSize = Math.Max(1, (long)entry.PixelWidth * entry.LayerHeight * 4);
+            return;
+        }
+        rasterizer ??= new TextRasterizer(Layouter.Shaper);
+        var bitmap = rasterizer.Rasterize(layout);
+        entry.Texture = backend!.CreateTexture(bitmap.Width, bitmap.Height, bitmap.Rgba);
+        entry.PixelWidth = bitmap.Width;
+        entry.LayerHeight = bitmap.LayerHeight;
+        entry.HasOutline = bitmap.HasOutline;
+        entry.Padding = bitmap.Padding;
+        entry.ByteSize = bitmap.ByteSize;
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values)
+            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+        entries.Clear();
+        idle.Clear();
+        Bytes = IdleBytes = 0;
+    }
+
+    private readonly record struct FitKey(string Text, TextStyle Style, float W, float H, int Min, int Max, bool Wrap);
+}

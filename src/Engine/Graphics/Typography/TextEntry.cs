@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+
+namespace Engine.Graphics.Typography;
+
+/// <summary>
+/// One cached text: its layout and the texture of its rasterised fill (and outline) layers. Held by
+/// the widgets showing it; the cache frees it only when no widget holds it.
+/// </summary>
+public sealed class TextEntry
+{
+    internal TextEntry(TextKey key, TextLayout layout) { Key = key; Layout = layout; }
+
+    internal readonly TextKey Key;
+    internal int References;
+    internal LinkedListNode<TextEntry>? Idle;
+
+    public TextLayout Layout { get; }
+
+    /// <summary>The texture (None in headless runs, where nothing is rasterised).</summary>
+    public TextureHandle Texture { get; internal set; }
+
+    public int PixelWidth { get; internal set; }
+
+    /// <summary>Height of one layer in the texture; the outline layer (if any) lies below the fill layer.</summary>
+    public int LayerHeight { get; internal set; }
+
+    public bool HasOutline { get; internal set; }
+
+    /// <summary>Margin around the block inside each layer.</summary>
+    public float Padding { get; internal set; }
+
+    public long ByteSize { get; internal set; }
+}
+
+internal readonly record struct TextKey(string Text, TextStyle Style, float WrapWidth, HorizontalAlignment Alignment);

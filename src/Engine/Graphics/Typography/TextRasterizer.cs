@@ -1,0 +1,78 @@
+using System;
+using SkiaSharp;
+
+namespace Engine.Graphics.Typography;
+
+/// <summary>Draws a <see cref="TextLayout"/> into a <see cref="TextBitmap"/> with Skia.</summary>
+public sealed class TextRasterizer
+{
+    private readonly TextShaper shaper;
+
+    public TextRasterizer(TextShaper shaper) => this.shaper = shaper;
+
+    /// <summary>Largest side of a text bitmap; longer texts are cut (textures larger than this are unsafe on small GPUs).</summary>
+    public const int MaxSide = 4096;
+
+    public TextBitmap Rasterize(TextLayout layout)
+    {
+        float outline = Math.Max(0, layout.Style.Outline);
+        float padding = MathF.Ceiling(outline + layout.Style.Size * 0.1f + 1);
+        int width = Math.Clamp((int)MathF.Ceiling(layout.Width + padding * 2), 1, MaxSide);
+        int layer = Math.Clamp((int)MathF.Ceiling(layout.Height + padding * 2), 1, MaxSide / 2);
+        bool hasOutline = outline > 0;
+        int height = hasOutline ? layer * 2 : layer;
+
+        var info = new SKImageInfo(width, height, SKColorType.Alpha8, SKAlphaType.Premul);
+        var alpha = new byte[width * height];
+        unsafe
+        {
+            fixed (byte* p = alpha)
+            {
+                using var pixmap = new SKPixmap(info, (IntPtr)p, width);
+                using var surface = SKSurface.Create(pixmap);
+                var canvas = surface.Canvas;
+                canvas.Clear(SKColors.Transparent);
+                using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
+                DrawLayout(canvas, layout, padding, padding, fill);
+                if (hasOutline)
+                {
+                    using var stroke = new SKPaint
+                    {
+                        Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill,
+                        StrokeWidth = outline * 2, StrokeJoin = SKStrokeJoin.Round,
+                    };
+                    DrawLayout(canvas, layout, padding, padding + layer, stroke);
+                }
+                canvas.Flush();
+            }
+        }
+
+        var rgba = new byte[width * height * 4];
+        for (int i = 0, j = 0; i < alpha.Length; i++, j += 4)
+        {
+            rgba[j] = 255;
+            rgba[j + 1] = 255;
+            rgba[j + 2] = 255;
+            rgba[j + 3] = alpha[i];
+        }
+        return new TextBitmap(width, layer, hasOutline, rgba, padding);
+    }
+
+    private void DrawLayout(SKCanvas canvas, TextLayout layout, float left, float top, SKPaint paint)
+    {
+        foreach (var line in layout.Lines)
+        {
+            foreach (var run in line.Runs)
+            {
+                if (run.Glyphs.Length == 0) continue;
+                var font = shaper.Font(run.Typeface, run.Size);
+                using var builder = new SKTextBlobBuilder();
+                var buffer = builder.AllocatePositionedRun(font, run.Glyphs.Length);
+                buffer.SetGlyphs(run.Glyphs);
+                buffer.SetPositions(run.Positions);
+                using var blob = builder.Build();
+                if (blob != null) canvas.DrawText(blob, left + line.Left + run.X, top + line.Baseline, paint);
+            }
+        }
+    }
+}

@@ -1,0 +1,151 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Input;
+using Raylib_cs;
+
+namespace Engine.Host;
+
+/// <summary>
+/// Runs the engine in a desktop window through Raylib: portrait, resizable, 540 by 960 by default,
+/// showing the 1080 by 1920 layout letterboxed through a scale transform; 60 frames per second.
+/// Escape does not quit (it is the back key). Losing the focus or minimising pauses the application;
+/// closing the window pauses it, raises <see cref="Runtime.Quitting"/> (the game saves there) and quits.
+/// Only one window host can exist per process.
+/// </summary>
+public sealed class WindowHost : IDisposable
+{
+    private static WindowHost? open;
+
+    private readonly RaylibRenderBackend backend;
+    private bool closed;
+    private bool windowPaused;
+
+    public WindowHost(WindowHostOptions? options = null)
+    {
+        options ??= new WindowHostOptions();
+        if (open is not null) throw new InvalidOperationException("A window is already open in this process.");
+        if (options.QuietLog) Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be opened (is a display available?).");
+        }
+        open = this;
+        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
+
+        backend = new RaylibRenderBackend();
+        Runtime = new Runtime(new RuntimeOptions { Clock = options.Clock ?? new SystemClock(), Backend = backend });
+        Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public Runtime Runtime { get; }
+
+    public InputState Input => Runtime.Input;
+
+    public RaylibRenderBackend Backend => backend;
+
+    /// <summary>True when a window can be opened here (a display is set).</summary>
+    public static bool DisplayAvailable =>
+        !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+
+    /// <summary>
+    /// Runs frames until the window is closed, the runtime asks to quit, or <paramref name="maxFrames"/>
+    /// frames have run (0: no limit). With <paramref name="screenshotPath"/> the last of those frames is
+    /// saved as a PNG. Then the quit sequence runs. Returns whether the screenshot (if asked) was written.
+    /// </summary>
+    public bool Run(int maxFrames = 0, string? screenshotPath = null)
+    {
+        int frame = 0;
+        while (!closed)
+        {
+            if (Raylib.WindowShouldClose() || Runtime.QuitRequested) break;
+            frame++;
+            if (screenshotPath is not null && maxFrames > 0 && frame == maxFrames) backend.CaptureNextFrame(screenshotPath);
+            RunFrame();
+            if (maxFrames > 0 && frame >= maxFrames) break;
+        }
+        Close();
+        return screenshotPath is null || backend.LastCaptureSucceeded == true;
+    }
+
+    /// <summary>Runs one frame: reads the window's input and state, updates and draws.</summary>
+    public void RunFrame()
+    {
+        if (closed) throw new ObjectDisposedException(nameof(WindowHost));
+        if (Raylib.IsWindowResized()) Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        UpdateApplicationState();
+        ReadInput();
+        Runtime.RunFrame();
+    }
+
+    /// <summary>Saves the next frame as a PNG.</summary>
+    public void CaptureNextFrame(string path) => backend.CaptureNextFrame(path);
+
+    private void UpdateApplicationState()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        bool minimized = Raylib.IsWindowMinimized();
+        if (focused != Runtime.IsFocused) Runtime.SetFocused(focused);
+        bool paused = !focused || minimized;
+        if (paused != windowPaused)
+        {
+            windowPaused = paused;
+            Runtime.SetPaused(paused);
+        }
+    }
+
+    private void ReadInput()
+    {
+        var input = Runtime.Input;
+        var screen = Runtime.Screen;
+        var mouse = Raylib.GetMousePosition();
+        var position = screen.FramebufferToScreen(mouse);
+        input.PointerMove(position);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(position);
+        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (input.PointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+            input.PointerUp(position);
+        input.Wheel(Raylib.GetMouseWheelMove());
+
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            input.KeyDown(RaylibKeys.ToEngine((KeyboardKey)k));
+        foreach (var (r, e) in RaylibKeys.All)
+            if (input.IsKeyHeld(e) && Raylib.IsKeyUp(r) && !AnyOtherHeld(r, e)) input.KeyUp(e);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue) input.TypeCharacter((char)c);
+    }
+
+    // Two Raylib keys map to Enter; the engine key is up only when both are.
+    private static bool AnyOtherHeld(KeyboardKey raylibKey, Key engineKey)
+    {
+        foreach (var (r, e) in RaylibKeys.All)
+            if (e == engineKey && r != raylibKey && Raylib.IsKeyDown(r)) return true;
+        return false;
+    }
+
+    /// <summary>Runs the quit sequence (pause, <see cref="Runtime.Quitting"/>) and closes the window.</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        try
+        {
+            Runtime.NotifyQuitting();
+        }
+        finally
+        {
+            Runtime.Dispose();
+            backend.ReleaseAll();
+            Raylib.CloseWindow();
+            open = null;
+        }
+    }
+
+    public void Dispose() => Close();
+}

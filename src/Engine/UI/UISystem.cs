@@ -1,0 +1,246 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Graphics.Typography;
+using Engine.Input;
+
+namespace Engine.UI;
+
+/// <summary>
+/// The interface of a runtime: keeps its canvases and layout controllers, lays the interface out
+/// before input and again before drawing, routes the pointer to interface elements
+/// (<see cref="Events"/>), and draws the canvases after the world. Made on first use by
+/// <c>runtime.GetService&lt;UISystem&gt;()</c> (canvases do this when enabled).
+/// </summary>
+public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
+{
+    /// <summary>Drawn after the world (order 0).</summary>
+    public const int RenderOrder = 100;
+
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Canvas> drawRoots = new();
+    private readonly List<ILayoutController> layouts = new();
+    private readonly List<(int Depth, ILayoutController Controller)> layoutOrder = new();
+    private readonly UIDrawContext draw = new();
+    private bool orderDirty = true;
+    private int enableCounter;
+    private Runtime runtime = null!;
+
+    public EventRouter Events { get; private set; } = null!;
+
+    public Runtime Runtime => runtime;
+
+    public int Order => RenderOrder;
+
+    /// <summary>Root canvases in drawing order (last = topmost).</summary>
+    public IReadOnlyList<Canvas> DrawRoots
+    {
+        get
+        {
+            RefreshOrder();
+            return drawRoots;
+        }
+    }
+
+    void IRuntimeService.Attach(Runtime rt)
+    {
+        runtime = rt;
+        Events = new EventRouter(this);
+        rt.AddTicker(this, TickPhase.BeforeUpdate);
+        rt.AddTicker(this, TickPhase.AfterLateUpdate);
+        rt.AddRenderPass(this);
+    }
+
+    /// <summary>True when the pointer is over an element that takes presses.</summary>
+    public bool IsPointerOverUI => Events.IsPointerOverUI;
+
+    internal void Register(Canvas c)
+    {
+        if (canvases.Contains(c)) return;
+        c.EnableOrder = ++enableCounter;
+        canvases.Add(c);
+        orderDirty = true;
+    }
+
+    internal void Unregister(Canvas c)
+    {
+        canvases.Remove(c);
+        orderDirty = true;
+    }
+
+    internal void Register(ILayoutController c)
+    {
+        if (!layouts.Contains(c)) layouts.Add(c);
+    }
+
+    internal void Unregister(ILayoutController c) => layouts.Remove(c);
+
+    internal void MarkCanvasOrderDirty() => orderDirty = true;
+
+    public void Tick(Runtime rt, TickPhase phase)
+    {
+        UpdateLayout();
+        if (phase == TickPhase.BeforeUpdate) Events.Process(rt.Input, rt.Time.UnscaledDeltaTime);
+    }
+
+    /// <summary>Fits root canvases to the screen and runs every layout group and fitter, parents first.</summary>
+    public void UpdateLayout()
+    {
+        RefreshOrder();
+        for (int i = 0; i < drawRoots.Count; i++) drawRoots[i].FitToScreen();
+        if (layouts.Count == 0) return;
+        layoutOrder.Clear();
+        for (int i = 0; i < layouts.Count; i++)
+        {
+            var c = layouts[i];
+            var obj = ((Component)c).SceneObject;
+            if (!obj.ActiveInHierarchy) continue;
+            int depth = 0;
+            for (var p = obj.Parent; p != null; p = p.Parent) depth++;
+            layoutOrder.Add((depth * 2 + c.Order, c));
+        }
+        // Insertion sort: stable, allocation-free, and the order rarely changes between frames.
+        for (int i = 1; i < layoutOrder.Count; i++)
+        {
+            var item = layoutOrder[i];
+            int j = i - 1;
+            while (j >= 0 && layoutOrder[j].Depth > item.Depth)
+            {
+                layoutOrder[j + 1] = layoutOrder[j];
+                j--;
+            }
+            layoutOrder[j + 1] = item;
+        }
+        for (int i = 0; i < layoutOrder.Count; i++) layoutOrder[i].Controller.SetLayout();
+    }
+
+    private void RefreshOrder()
+    {
+        if (!orderDirty) return;
+        orderDirty = false;
+        drawRoots.Clear();
+        foreach (var c in canvases)
+        {
+            var parentCanvas = c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
+            c.IsDrawRoot = parentCanvas == null || c.OverrideSorting;
+            if (c.IsDrawRoot) drawRoots.Add(c);
+        }
+        drawRoots.Sort(static (a, b) => a.SortingOrder != b.SortingOrder
+            ? a.SortingOrder.CompareTo(b.SortingOrder)
+            : a.EnableOrder.CompareTo(b.EnableOrder));
+    }
+
+    // ---- drawing ------------------------------------------------------------------------
+
+    public void Render(Runtime rt, IRenderBackend backend)
+    {
+        RefreshOrder();
+        if (drawRoots.Count == 0) return;
+        var saved = backend.View;
+        var screen = rt.Screen;
+        draw.Backend = backend;
+        for (int i = 0; i < drawRoots.Count; i++)
+        {
+            var canvas = drawRoots[i];
+            if (!canvas.IsActiveAndEnabled) continue;
+            var cam = canvas.EventCamera;
+            if (canvas.RenderMode == RenderMode.WorldSpace && cam == null) continue;
+            backend.View = cam != null ? cam.WorldToFramebuffer : new Matrix3x2(1, 0, 0, -1, 0, screen.PixelHeight);
+            // Framebuffer pixel (y down) to canvas units (y up) for shaders that work in canvas space.
+            float s = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
+            draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -screen.PixelWidth * 0.5f / s, -screen.PixelHeight * 0.5f / s);
+            DrawTree(canvas.SceneObject, 1f, canvas, true);
+        }
+        backend.View = saved;
+    }
+
+    private void DrawTree(SceneObject obj, float alpha, Canvas root, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        bool masked = false;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.GetComponentAt(i);
+            if (!isRoot && c is Canvas { OverrideSorting: true, Enabled: true } && !ReferenceEquals(c, root)) return;
+            if (c is CanvasGroup { Enabled: true } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
+        }
+        if (alpha <= 0) return;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.GetComponentAt(i);
+            if (c is Graphic { Enabled: true } graphic) graphic.Draw(draw, alpha);
+            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer) renderer.Draw(draw.Backend, alpha);
+            else if (c is RectMask { Enabled: true } && !masked)
+            {
+                masked = true;
+                draw.Backend.PushScissor(WorldRect(obj.Transform));
+            }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false);
+        if (masked) draw.Backend.PopScissor();
+    }
+
+    /// <summary>The axis-aligned bounds of a rectangle in the canvas's world (view) space.</summary>
+    internal static Rect WorldRect(Transform t)
+    {
+        Span<Vector2> c = stackalloc Vector2[4];
+        t.GetWorldCorners(c);
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        return Rect.FromMinMax(min, max);
+    }
+
+    // ---- hit testing --------------------------------------------------------------------
+
+    /// <summary>The topmost graphic that takes presses at a screen point, or null.</summary>
+    public Graphic? Raycast(Vector2 screen) => Raycast(screen, out _);
+
+    public Graphic? Raycast(Vector2 screen, out Canvas? canvas)
+    {
+        RefreshOrder();
+        for (int i = drawRoots.Count - 1; i >= 0; i--)
+        {
+            var root = drawRoots[i];
+            if (!root.IsActiveAndEnabled) continue;
+            var cam = root.EventCamera;
+            if (root.RenderMode == RenderMode.WorldSpace && cam == null) continue;
+            var world = UIUtility.ScreenPointToWorld(screen, cam);
+            var hit = HitTree(root.SceneObject, world, root, true);
+            if (hit != null)
+            {
+                canvas = root;
+                return hit;
+            }
+        }
+        canvas = null;
+        return null;
+    }
+
+    private static Graphic? HitTree(SceneObject obj, Vector2 world, Canvas root, bool isRoot)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        for (int i = 0; i < obj.ComponentCount; i++)
+        {
+            var c = obj.GetComponentAt(i);
+            if (!isRoot && c is Canvas { OverrideSorting: true, Enabled: true }) return null;
+            if (c is CanvasGroup { Enabled: true } g)
+            {
+                if (!g.BlocksRaycasts) return null;
+            }
+            else if (c is RectMask { Enabled: true } && !obj.Transform.ContainsWorldPoint(world)) return null;
+        }
+        // Children are drawn after (over) their parent, later siblings over earlier ones.
+        for (int i = obj.ChildCount - 1; i >= 0; i--)
+        {
+            var hit = HitTree(obj.GetChild(i), world, root, false);
+            if (hit != null) return hit;
+        }
+        for (int i = obj.ComponentCount - 1; i >= 0; i--)
+        {
+            if (obj.GetComponentAt(i) is Graphic { Enabled: true, RaycastTarget: true } g && g.HitTest(world)) return g;
+        }
+        return null;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Engine.Input;
+
+namespace Engine.Tests.Input;
+
+public sealed class GestureRecognizerTests
+{
+    private const float Dt = 1f / 60;
+    private readonly GestureRecognizer gestures = new();
+    private readonly List<string> log = new();
+
+    public GestureRecognizerTests()
+    {
+        gestures.TwoFingerTouchStart += e => log.Add("touch2");
+        gestures.PinchIn += e => log.Add($"in {e.PinchDelta}");
+        gestures.PinchOut += e => log.Add($"out {e.PinchDelta}");
+        gestures.PinchEnd += e => log.Add("pinch-end");
+        gestures.SwipeStart += e => log.Add($"swipe-start {e.Position.X}");
+        gestures.Swipe += e => log.Add($"swipe {e.Delta.X}");
+        gestures.SwipeEnd += e => log.Add("swipe-end");
+        gestures.LongPress += e => log.Add("long");
+        gestures.Tap += e => log.Add("tap");
+    }
+
+    private void Frame(bool down, float x, float wheel = 0, bool overUI = false) =>
+        gestures.Update(Dt, down, new Vector2(x, 100), wheel, overUI);
+
+    [Fact]
+    public void Wheel_notches_are_pinch_steps_that_end_when_the_wheel_rests()
+    {
+        Frame(false, 0, wheel: -1);
+        Frame(false, 0, wheel: 2);
+        for (int i = 0; i < 20; i++) Frame(false, 0);
+        Assert.Equal(new[] { "touch2", "in 60", "out 120", "pinch-end" }, log);
+    }
+
+    [Fact]
+    public void Drag_past_the_threshold_is_a_swipe_with_start_moves_and_end()
+    {
+        Frame(true, 0);
+        Frame(true, 5);   // under the threshold: nothing yet
+        Frame(true, 20);  // past it
+        Frame(true, 30);
+        Frame(false, 30);
+        Assert.Equal(new[] { "swipe-start 0", "swipe 15", "swipe 10", "swipe-end" }, log);
+    }
+
+    [Fact]
+    public void Held_press_is_a_long_press_and_a_short_one_a_tap()
+    {
+        Frame(true, 0);
+        for (int i = 0; i < 40; i++) Frame(true, 1);
+        Frame(false, 1);
+        Frame(true, 0);
+        Frame(false, 0);
+        Assert.Equal(new[] { "long", "tap" }, log);
+    }
+
+    [Fact]
+    public void Switches_turn_off_pinch_the_whole_layer_and_touches_over_ui()
+    {
+        gestures.PinchEnabled = false;
+        Frame(false, 0, wheel: 1);
+        gestures.PinchEnabled = true;
+
+        Frame(true, 0, overUI: true);
+        Frame(true, 50, overUI: true);
+        Frame(false, 50, overUI: true);
+        Frame(false, 0, wheel: 1, overUI: true);
+
+        gestures.Enabled = false;
+        Frame(true, 0);
+        Frame(true, 50);
+        Frame(false, 50);
+        Assert.Empty(log);
+
+        gestures.Enabled = true;
+        gestures.AllowTouchesOverUI = true;
+        Frame(true, 0, overUI: true);
+        Frame(true, 50, overUI: true);
+        Assert.Equal(new[] { "swipe-start 0", "swipe 50" }, log);
+    }
+}

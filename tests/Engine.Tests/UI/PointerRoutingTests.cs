@@ -1,0 +1,181 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class PointerRoutingTests : UIFixture
+{
+    private readonly List<string> log = new();
+
+    private T Handler<T>(Image image) where T : Component, new()
+    {
+        var h = image.SceneObject.AddComponent<T>();
+        if (h is PointerLog p) p.Log = log;
+        if (h is ClickLog c) c.Log = log;
+        return h;
+    }
+
+    [Fact]
+    public void Topmost_element_gets_the_press()
+    {
+        var back = Box("back", new(500, 500), new(400, 400));
+        var front = Box("front", new(520, 520), new(200, 200));
+        Handler<ClickLog>(back);
+        Handler<ClickLog>(front);
+        Host.Tap(new Vector2(520, 520));   // over both: the later sibling is drawn on top
+        Host.Tap(new Vector2(350, 350));   // only the back one
+        Assert.Equal(new[] { "front:down", "front:up", "front:click", "back:down", "back:up", "back:click" }, log);
+    }
+
+    [Fact]
+    public void Higher_sorting_canvas_is_over_a_later_sibling_of_another_canvas()
+    {
+        var overlay = new SceneObject("Overlay");
+        var canvas = overlay.AddComponent<Canvas>();
+        overlay.AddComponent<CanvasScaler>();
+        canvas.SortingOrder = 10;
+        var top = Box("top", new(500, 500), new(300, 300), overlay);
+        Host.Step();
+        var under = Box("under", new(500, 500), new(300, 300));
+        Handler<ClickLog>(top);
+        Handler<ClickLog>(under);
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal("top:down", log[0]);
+
+        canvas.SortingOrder = -1;
+        log.Clear();
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal("under:down", log[0]);
+    }
+
+    [Fact]
+    public void Press_on_a_child_without_handlers_goes_to_the_nearest_parent_with_one()
+    {
+        var button = Box("button", new(500, 500), new(300, 100));
+        Handler<ClickLog>(button);
+        var icon = Box("icon", new(50, 50), new(40, 40), button.SceneObject);
+        Host.Tap(new Vector2(500 - 150 + 50, 500 - 50 + 50));
+        Assert.Equal(new[] { "button:down", "button:up", "button:click" }, log);
+        Assert.NotNull(icon);
+    }
+
+    [Fact]
+    public void Canvas_group_that_blocks_nothing_lets_the_press_through()
+    {
+        var under = Box("under", new(500, 500), new(400, 400));
+        var blocker = Box("blocker", new(500, 500), new(400, 400));
+        Handler<ClickLog>(under);
+        Handler<ClickLog>(blocker);
+        var group = blocker.SceneObject.AddComponent<CanvasGroup>();
+
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal("blocker:down", log[0]);
+        Assert.True(UI.IsPointerOverUI);
+
+        group.BlocksRaycasts = false;
+        log.Clear();
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal(new[] { "under:down", "under:up", "under:click" }, log);
+    }
+
+    [Fact]
+    public void Non_interactable_group_keeps_buttons_from_clicking_but_still_blocks()
+    {
+        var image = Box("button", new(500, 500), new(300, 100));
+        var button = image.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        var group = image.SceneObject.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal(0, clicks);
+        group.Interactable = true;
+        Host.Tap(new Vector2(500, 500));
+        button.Interactable = false;
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
+    public void Drag_events_arrive_in_order_on_the_pressed_element_even_off_it()
+    {
+        var piece = Box("piece", new(200, 200), new(100, 100));
+        Handler<PointerLog>(piece);
+        Host.Drag(new Vector2(200, 200), new Vector2(800, 900), frames: 4);
+        Assert.Equal(new[] { "piece:down", "piece:begin", "piece:drag", "piece:drag", "piece:drag", "piece:drag", "piece:up", "piece:end" }, log);
+    }
+
+    [Fact]
+    public void Small_moves_under_the_threshold_are_no_drag_and_still_click()
+    {
+        var piece = Box("piece", new(200, 200), new(100, 100));
+        Handler<PointerLog>(piece);
+        Host.Drag(new Vector2(200, 200), new Vector2(205, 203), frames: 2);
+        Assert.Equal(new[] { "piece:down", "piece:up", "piece:click" }, log);
+    }
+
+    [Fact]
+    public void Click_needs_press_and_release_on_the_same_element()
+    {
+        var a = Box("a", new(200, 200), new(100, 100));
+        var b = Box("b", new(600, 200), new(100, 100));
+        Handler<ClickLog>(a);
+        Handler<ClickLog>(b);
+        Host.Input.PointerDown(new Vector2(200, 200));
+        Host.Step();
+        Host.Input.PointerMove(new Vector2(600, 200));
+        Host.Input.PointerUp(new Vector2(600, 200));
+        Host.Step();
+        Assert.Equal(new[] { "a:down", "a:up" }, log);
+    }
+
+    [Fact]
+    public void Press_and_release_within_one_frame_still_click()
+    {
+        var a = Box("a", new(200, 200), new(100, 100));
+        Handler<ClickLog>(a);
+        Host.Input.PointerDown(new Vector2(200, 200));
+        Host.Input.PointerUp(new Vector2(200, 200));
+        Host.Step();
+        Assert.Equal(new[] { "a:down", "a:up", "a:click" }, log);
+    }
+
+    [Fact]
+    public void Parent_taking_the_drag_releases_the_pressed_child_without_a_click()
+    {
+        var list = Box("list", new(500, 500), new(600, 600));
+        Handler<PointerLog>(list);
+        var row = Box("row", new(300, 300), new(500, 100), list.SceneObject);
+        Handler<ClickLog>(row);
+        Host.Drag(new Vector2(500, 500), new Vector2(500, 700), frames: 2);
+        Assert.Equal(new[] { "row:down", "list:begin", "row:up", "list:drag", "list:drag", "list:end" }, log);
+    }
+
+    [Fact]
+    public void Mask_keeps_hidden_parts_of_children_from_taking_presses()
+    {
+        var viewport = Box("viewport", new(500, 500), new(200, 200));
+        viewport.RaycastTarget = false;
+        viewport.SceneObject.AddComponent<RectMask>();
+        var child = Box("child", new(100, 100), new(600, 600), viewport.SceneObject);
+        Handler<ClickLog>(child);
+        Host.Tap(new Vector2(700, 500)); // on the child, outside the mask
+        Assert.Empty(log);
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal("child:down", log[0]);
+    }
+
+    [Fact]
+    public void Screen_point_converts_to_the_local_point_of_a_scaled_rectangle()
+    {
+        var box = Box("box", new(300, 400), new(200, 100));
+        box.Transform.LocalScale = new Vector3(2, 2, 1);
+        Host.Step();
+        Assert.True(UIUtility.ScreenPointToLocal(box.Transform, new Vector2(340, 380), null, out var local));
+        Assert.Equal(20, local.X, 3);
+        Assert.Equal(-10, local.Y, 3);
+        Assert.True(UIUtility.RectangleContainsScreenPoint(box.Transform, new Vector2(499, 400), null));
+        Assert.False(UIUtility.RectangleContainsScreenPoint(box.Transform, new Vector2(501, 400), null));
+    }
+}
