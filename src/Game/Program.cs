@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
+using Engine.Storage;
 
 namespace Game;
 
@@ -17,6 +18,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        DataFolder.Configure("BlockZoo", "BLOCKZOO_DATA_DIR");
 
         if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
         {
