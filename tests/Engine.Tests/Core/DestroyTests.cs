@@ -118,6 +118,34 @@ public sealed class DestroyTests : IDisposable
     }
 
     [Fact]
+    public void AChildMovedOutOfADyingParentIsRescued()
+    {
+        var parent = new SceneObject("parent");
+        var rescued = new SceneObject("rescued", parent);
+        rescued.AddComponent<LifecycleProbe>();
+        var doomed = new SceneObject("doomed", parent);
+        var other = new SceneObject("other");
+        LifecycleProbe.Take();
+
+        SceneObject.Destroy(parent);
+        rescued.SetParent(other);
+        Assert.Throws<ArgumentException>(() => other.SetParent(doomed));
+        host.Step();
+        Assert.True(rescued.IsAlive());
+        Assert.Same(other, rescued.Parent);
+        Assert.False(doomed.IsAlive());
+        Assert.NotNull(rescued.GetComponent<LifecycleProbe>());
+        Assert.DoesNotContain("rescued.OnDestroy", LifecycleProbe.Take());
+
+        // An object destroyed itself cannot be moved away from its fate.
+        SceneObject.Destroy(rescued);
+        rescued.SetParent(null);
+        host.Step();
+        Assert.False(rescued.IsAlive());
+        Assert.Equal(0, other.ChildCount);
+    }
+
+    [Fact]
     public void DestroyedParentCannotTakeChildren()
     {
         var dead = new SceneObject("dead");
