@@ -4,6 +4,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using Engine.Graphics;
+using Engine.Host;
 
 namespace Game.Tests.Content;
 
@@ -40,6 +41,16 @@ public sealed class SpriteContentTests
             var (w, h) = PngSize(path);
             Assert.Equal((page.Width, page.Height), (w, h));
         }
+    }
+
+    [Fact]
+    public void EverySpriteResolvesToATextureThroughTheAtlasService()
+    {
+        using var host = new HeadlessHost();
+        host.Runtime.GetService<TextureLibrary>().ContentRoot = ContentRoot.Path;
+        var atlas = host.Runtime.GetService<SpriteAtlas>();
+        var unresolved = Manifest.Names.Where(n => atlas.Get(n) is not { Texture.IsValid: true }).ToList();
+        Assert.Empty(unresolved);
     }
 
     [Fact]

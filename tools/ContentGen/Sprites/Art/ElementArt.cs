@@ -111,18 +111,38 @@ public static class ElementArt
         c.DrawPath(s, f);
     }
 
-    /// <summary>The colour-change ball in one colour: a glossy sphere with a white swirl.</summary>
+    /// <summary>The colour-change ball in one colour: a glossy sphere inside two white arrows that chase each other round.</summary>
     public static void ColorBall(SKCanvas c, Tone t)
     {
-        using var ball = Draw.Circle(64, 66, 42);
+        using var ball = Draw.Circle(64, 66, 32);
         Draw.SoftShadow(c, ball, 2, 4, 3, 0.4f);
         using (var o = Draw.Stroke(Palette.Ink, 6)) c.DrawPath(ball, o);
-        using (var f = Draw.Radial(new SKPoint(52, 52), 58, t.Light, t.Base, t.Dark)) c.DrawPath(ball, f);
-        using var swirl = Draw.Stroke(Draw.A(SKColors.White, 0.8f), 6);
-        c.DrawArc(new SKRect(36, 38, 92, 94), 200, 110, false, swirl);
-        c.DrawArc(new SKRect(48, 50, 80, 82), 20, 110, false, swirl);
+        using (var f = Draw.Radial(new SKPoint(54, 54), 46, t.Light, t.Base, t.Dark)) c.DrawPath(ball, f);
         using var spot = Draw.Fill(Draw.A(SKColors.White, 0.9f));
-        c.DrawOval(new SKRect(40, 38, 58, 50), spot);
+        c.DrawOval(new SKRect(46, 44, 62, 56), spot);
+        using var shine = Draw.Stroke(Draw.A(SKColors.White, 0.45f), 3);
+        c.DrawArc(new SKRect(40, 42, 88, 90), 20, 70, false, shine);
+        foreach (float start in new[] { -150f, 30f })
+            CycleArrow(c, 64, 66, 47, start, 110);
+    }
+
+    /// <summary>A white arc with an arrow head at its end, outlined, around a centre.</summary>
+    static void CycleArrow(SKCanvas c, float cx, float cy, float r, float startDeg, float sweepDeg)
+    {
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(cx - r, cy - r, cx + r, cy + r), startDeg, sweepDeg);
+        float a = (startDeg + sweepDeg) * MathF.PI / 180f;
+        var tip = new SKPoint(cx + r * MathF.Cos(a), cy + r * MathF.Sin(a));
+        var along = new SKPoint(-MathF.Sin(a), MathF.Cos(a));
+        var outward = new SKPoint(MathF.Cos(a), MathF.Sin(a));
+        using var head = Draw.Polygon(
+            (tip.X + outward.X * 10, tip.Y + outward.Y * 10),
+            (tip.X - outward.X * 10, tip.Y - outward.Y * 10),
+            (tip.X + along.X * 13, tip.Y + along.Y * 13));
+        using (var o = Draw.Stroke(Palette.Ink, 13)) { o.StrokeCap = SKStrokeCap.Butt; c.DrawPath(arc, o); }
+        using (var ho = Draw.Stroke(Palette.Ink, 6)) c.DrawPath(head, ho);
+        using (var w = Draw.Stroke(SKColors.White, 6.5f)) { w.StrokeCap = SKStrokeCap.Butt; c.DrawPath(arc, w); }
+        using (var hf = Draw.Fill(SKColors.White)) c.DrawPath(head, hf);
     }
 
     public static readonly Tone Ivory = Tone.Of(0xFFF7F3EA, 0xFFFFFFFF, 0xFFB9B2A2);
