@@ -17,7 +17,7 @@ public static class InterfaceSprites
         set.Group = "panels and frames";
         set.Add("panel", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 6),
             border: Borders.All(40));
-        set.Add("panel_dark", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, new SKColor(0xD02A1A0E), new SKColor(0xD0201208), Draw.A(SKColors.White, 0.25f), 4),
+        set.Add("panel_dim", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, new SKColor(0xD02A1A0E), new SKColor(0xD0201208), Draw.A(SKColors.White, 0.25f), 4),
             border: Borders.All(40));
         set.Add("dialog_frame", 192, 192, c => UiArt.Panel(c, 192, 192, 40, 14, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 8, Palette.WoodFrame),
             border: Borders.All(64));

@@ -65,7 +65,7 @@ public sealed class Preview(SpriteSet set, IReadOnlyDictionary<string, SKBitmap>
         Put(c, "icon_diamond", 820, 110, 86, 86);
         Draw.Text(c, "120", 930, 110 + Draw.CapCentre(40), 40, SKColors.White, 3, Palette.Outline);
         // Goal panel.
-        Sliced(c, "panel_dark", new SKRect(200, 190, 880, 330));
+        Sliced(c, "panel_dim", new SKRect(200, 190, 880, 330));
         string[] goals = ["goal_star", "goal_ice", "goal_timer_bomb", "goal_red"];
         for (int i = 0; i < goals.Length; i++)
         {

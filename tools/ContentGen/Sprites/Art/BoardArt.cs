@@ -51,6 +51,9 @@ public static class BoardArt
         c.DrawLine(r.Left + inset, r.Bottom + 0.5f, r.Right - inset, r.Bottom + 0.5f, lip);
     }
 
+    /// <summary>The vertical centre of the cell grid in a board picture of the given size: the middle of its frame.</summary>
+    public static float GridCentreY(int size) => (4 + (size - 10)) / 2f;
+
     /// <summary>The whole board for an n by n game: frame, plank surface and cells at the given pitch.</summary>
     public static void Board(SKCanvas c, int size, int cells, float pitch, int seed)
     {
@@ -68,7 +71,7 @@ public static class BoardArt
             c.DrawRoundRect(BlockArt.Inset(outer, 5), 39, 39, hl);
 
         float grid = cells * pitch;
-        float left = (size - grid) / 2f, top = left - 3;
+        float left = (size - grid) / 2f, top = GridCentreY(size) - grid / 2f;
         var surface = new SKRect(left - 8, top - 8, left + grid + 8, top + grid + 8);
         using var surfacePath = Draw.RoundRect(surface, 18);
         using (var wood = Draw.VGradient(surface, Palette.WoodLight, Palette.Wood, Draw.Mix(Palette.Wood, Palette.WoodGrain, 0.4f)))

@@ -30,9 +30,7 @@ public static class ElementArt
         u.LineTo(38, 66);
         u.ArcTo(new SKRect(38, 40, 90, 92), 180, -180, false);
         u.LineTo(90, 28);
-        using var strokePaint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 26, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        using var body = new SKPath();
-        strokePaint.GetFillPath(u, body);
+        using var body = Draw.Band(u, 26);
         Draw.SoftShadow(c, body, 2, 4, 3, 0.35f);
         Draw.Icon(c, body, Palette.Red, 3.5f, gloss: false);
         var silver = Tone.Of(0xFFDDE3EA, 0xFFFFFFFF, 0xFF8C96A3);
@@ -245,10 +243,7 @@ public static class ElementArt
         arc.LineTo(38, 44);
         arc.ArcTo(new SKRect(38, 18, 90, 70), 180, 180, false);
         arc.LineTo(90, 62);
-        using var sp = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 13, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        var shackle = new SKPath();
-        sp.GetFillPath(arc, shackle);
-        return shackle;
+        return Draw.Band(arc, 13);
     }
 
     /// <summary>The lock's shackle, the part that lifts off when the key arrives.</summary>

@@ -84,10 +84,7 @@ public static class IconArt
             if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
         }
         p.Close();
-        using var e = SKPathEffect.CreateCorner(4);
-        using var paint = new SKPaint { PathEffect = e };
-        var r2 = new SKPath();
-        paint.GetFillPath(p, r2);
+        var r2 = Draw.Rounded(p, 4);
         p.Dispose();
         return r2;
     }
@@ -194,10 +191,7 @@ public static class IconArt
     public static void Play(SKCanvas c)
     {
         using var tri = Draw.Polygon((38, 20), (108, 64), (38, 108));
-        using var e = SKPathEffect.CreateCorner(10);
-        using var paint = new SKPaint { PathEffect = e };
-        using var round = new SKPath();
-        paint.GetFillPath(tri, round);
+        using var round = Draw.Rounded(tri, 10);
         Draw.SoftShadow(c, round, 2, 4, 3, 0.35f);
         Draw.Icon(c, round, WhiteTone, O);
     }
@@ -225,9 +219,7 @@ public static class IconArt
         var rect = new SKRect(24, 24, 104, 104);
         using var arc = new SKPath();
         arc.AddArc(rect, -60, -sweep);
-        using var sp = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        using var band = new SKPath();
-        sp.GetFillPath(arc, band);
+        using var band = Draw.Band(arc, 16);
         // The arrow head at the start of the arc, pointing along the turn.
         float a = -60 * MathF.PI / 180f;
         var tip = new SKPoint(64 + 40 * MathF.Cos(a), 64 + 40 * MathF.Sin(a));
@@ -255,59 +247,36 @@ public static class IconArt
     public static void Home(SKCanvas c)
     {
         using var roof = Draw.Polygon((64, 14), (116, 60), (102, 60), (102, 112), (26, 112), (26, 60), (12, 60));
-        using var e = SKPathEffect.CreateCorner(6);
-        using var paint = new SKPaint { PathEffect = e };
-        using var house = new SKPath();
-        paint.GetFillPath(roof, house);
+        using var house = Draw.Rounded(roof, 6);
         Draw.SoftShadow(c, house, 2, 4, 3, 0.35f);
         Draw.Icon(c, house, WhiteTone, O);
         using var door = Draw.Fill(Palette.ButtonBlue.Base);
         c.DrawRoundRect(new SKRect(52, 76, 76, 112), 6, 6, door);
     }
 
-    public static void Check(SKCanvas c)
+    public static void Check(SKCanvas c) => Lines(c, (22, 66, 52, 96), (52, 96, 108, 32));
+
+    public static void Cross(SKCanvas c) => Lines(c, (32, 32, 96, 96), (96, 32, 32, 96));
+
+    public static void Plus(SKCanvas c) => Lines(c, (64, 26, 64, 102), (26, 64, 102, 64));
+
+    public static void Back(SKCanvas c) => Lines(c, (76, 26, 40, 64), (40, 64, 76, 102));
+
+    static void Lines(SKCanvas c, params (float X0, float Y0, float X1, float Y1)[] segments)
     {
         using var p = new SKPath();
-        p.MoveTo(22, 66); p.LineTo(52, 96); p.LineTo(108, 32);
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        c.DrawPath(p, o);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawPath(p, w);
-    }
-
-    public static void Cross(SKCanvas c)
-    {
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawLine(32, 32, 96, 96, o); c.DrawLine(96, 32, 32, 96, o);
-        c.DrawLine(32, 32, 96, 96, w); c.DrawLine(96, 32, 32, 96, w);
-    }
-
-    public static void Plus(SKCanvas c)
-    {
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawLine(64, 26, 64, 102, o); c.DrawLine(26, 64, 102, 64, o);
-        c.DrawLine(64, 26, 64, 102, w); c.DrawLine(26, 64, 102, 64, w);
-    }
-
-    public static void Back(SKCanvas c)
-    {
-        using var p = new SKPath();
-        p.MoveTo(76, 26); p.LineTo(40, 64); p.LineTo(76, 102);
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        c.DrawPath(p, o);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawPath(p, w);
+        foreach (var (x0, y0, x1, y1) in segments)
+        {
+            if (p.LastPoint != new SKPoint(x0, y0) || p.PointCount == 0) p.MoveTo(x0, y0);
+            p.LineTo(x1, y1);
+        }
+        Draw.InkedLines(c, p);
     }
 
     public static void Crown(SKCanvas c)
     {
         using var crown = Draw.Polygon((18, 100), (12, 36), (40, 64), (64, 22), (88, 64), (116, 36), (110, 100));
-        using var e = SKPathEffect.CreateCorner(5);
-        using var paint = new SKPaint { PathEffect = e };
-        using var round = new SKPath();
-        paint.GetFillPath(crown, round);
+        using var round = Draw.Rounded(crown, 5);
         Draw.SoftShadow(c, round, 2, 4, 3, 0.35f);
         Draw.Icon(c, round, Palette.Coin, O);
         using var band = Draw.RoundRect(new SKRect(16, 94, 112, 112), 5);
