@@ -1,0 +1,66 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+
+namespace PuzzleCore.Pieces;
+
+/// <summary>The ghost of a dragged piece: block shadows showing on the board where the piece would land.</summary>
+public sealed class WidgetShadow : WidgetBase
+{
+    /// <summary>The images of the ghost's block shadows.</summary>
+    public readonly List<Image> childs = new(9);
+
+    private bool collected;
+
+    public override void OnDrag(PointerEventData e) { }
+
+    public override void OnPointerDown(PointerEventData e) { }
+
+    protected override void Start() => CollectChilds();
+
+    /// <summary>Gathers the block shadows' images and hides them at once: the ghost stays hidden until the board shows it.</summary>
+    public void CollectChilds()
+    {
+        if (collected) return;
+        collected = true;
+        if (Transform.ChildCount == 0) return;
+        var layer = Transform.GetChild(0);
+        for (int i = 0; i < layer.ChildCount; i++)
+        {
+            var image = layer.GetChild(i).SceneObject.GetComponent<Image>();
+            if (image.IsAlive())
+            {
+                image!.Alpha = 0f;
+                childs.Add(image);
+            }
+        }
+    }
+
+    public void Setup(Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        Transform.EnableRect();
+        Transform.AnchoredPosition = anchoredPosition;
+        Transform.SizeDelta = sizeDelta;
+    }
+
+    /// <summary>Re-parents the ghost and moves it at once so that its centre cell lies on <paramref name="position"/>.</summary>
+    public override void SetPosition(Transform parent, Vector2 position)
+    {
+        if (!this.IsAlive() || !parent.IsAlive()) return;
+        Transform.SetParent(parent, true);
+        SetLocalXY(Transform, position - boxCentrePosition);
+    }
+
+    public void Move(Vector2 targetPos) => SetLocalXY(Transform, targetPos);
+
+    public void ShowSelf(float time) => FadeAll(1f, time);
+
+    public void HideSelf(float time) => FadeAll(0f, time);
+
+    private void FadeAll(float alpha, float time)
+    {
+        foreach (var image in childs)
+            if (image.IsAlive()) image.FadeTo(alpha, time);
+    }
+}
