@@ -105,6 +105,9 @@ public abstract class TrayFixture : RulesTestBase
     {
         foreach (var type in new[] { AppEventType.CombineFail, AppEventType.CombineSuccess, AppEventType.CHANGE_WIDGET_ORDER })
             Reg.EventDispatcher.RemoveEventListener(type, record);
+        // Destroying the screen lets the tray and its pieces take their listeners off the process-wide bus.
+        SceneObject.Destroy(canvas);
+        host.Step();
         TrayServices.Reset();
         ObjectPool<WoodyBlockStatic>.Clear();
         ObjectPool<Image>.Clear();
