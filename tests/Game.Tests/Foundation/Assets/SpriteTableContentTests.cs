@@ -87,7 +87,10 @@ public sealed class SpriteTableContentTests
         var table = Read("Asset/SpriteAssetData");
         foreach (var colour in new[] { "red", "blue", "green", "orange", "yellow", "purple" })
             Assert.Equal(5, table[colour + "Blocks"]!.AsArray().Count);
-        Assert.All(SpriteNames(table["orangeBlocks"]), n => Assert.Contains("orange", n));
+        // Each entry is its own part's face: the piece-part index picks the shape for every colour alike.
+        string[] parts = ["tile_left_", "tile_midleft_", "tile_midright_", "tile_mid_", "tile_right_"];
+        var orange = SpriteNames(table["orangeBlocks"]).ToArray();
+        for (int i = 0; i < parts.Length; i++) Assert.StartsWith(parts[i], orange[i]);
     }
 
     [Fact]
