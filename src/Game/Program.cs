@@ -4,12 +4,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
+using Engine.Storage;
 
 namespace Game;
 
 /// <summary>
 /// The game's entry point: opens the window. <c>--screenshot PATH --frames N</c> draws N frames
-/// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames.
+/// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game.
 /// </summary>
 public static class Program
 {
@@ -17,11 +19,14 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        DataFolder.Configure("BlockZoo", "BLOCKZOO_DATA_DIR");
 
+        bool gallery = Array.IndexOf(args, "--gallery") >= 0;
+        if (gallery) args = Array.FindAll(args, a => a != "--gallery");
         if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -33,7 +38,8 @@ public static class Program
         }
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
-        host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+        if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
+        else host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
         bool ok = host.Run(frames, screenshot);
         if (!ok)
         {
