@@ -74,9 +74,9 @@ public static class BlockArt
     public static void CellGlow(SKCanvas c, SKRect r)
     {
         using var body = BodyPath(r);
-        using (var f = Draw.Radial(new SKPoint(r.MidX, r.MidY), r.Width * 0.7f, Draw.A(new SKColor(0xFFFFF4A0), 0.75f), Draw.A(new SKColor(0xFFFFD84A), 0.35f)))
+        using (var f = Draw.Radial(new SKPoint(r.MidX, r.MidY), r.Width * 0.7f, Draw.A(Palette.GlowLight, 0.75f), Draw.A(Palette.Star.Base, 0.35f)))
             c.DrawPath(body, f);
-        using (var rim = Draw.Stroke(Draw.A(new SKColor(0xFFFFF4A0), 0.95f), r.Width * 0.03f)) c.DrawPath(body, rim);
+        using (var rim = Draw.Stroke(Draw.A(Palette.GlowLight, 0.95f), r.Width * 0.03f)) c.DrawPath(body, rim);
     }
 
     /// <summary>The soft drop shadow laid under a block.</summary>
