@@ -1,0 +1,41 @@
+using System;
+using Engine.Core;
+
+namespace Desktop;
+
+/// <summary>
+/// Puts this desktop's stand-in for the phone's native layer in place for a run: the platform in the
+/// registry, the per-frame delivery of native callbacks, and receiver objects kept for the whole run:
+/// the clock's, and stand-ins for the ad bridge and the payment controller until the monetisation
+/// services create their own objects of those names, which then take the callbacks over. A receiver
+/// that already exists under a name is left as it is.
+/// </summary>
+public static class DesktopNativeLayer
+{
+    /// <param name="runtime">The engine runtime of this run.</param>
+    /// <param name="platform">The platform to install; a <see cref="DesktopPlatformAPI"/> when none is given.</param>
+    public static IPlatformAPI Install(Runtime runtime, IPlatformAPI? platform = null)
+    {
+        ArgumentNullException.ThrowIfNull(runtime);
+        Core.Reg.PlatformAPI = platform ?? new DesktopPlatformAPI();
+        NativeCallbackPump.Install(runtime);
+
+        if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.SyncData))
+            CreateReceiver(NativeReceiverNames.SyncData, NativeReceivers.Clock(new SyncData()));
+        if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.AdBridge))
+        {
+            var ads = new NativeAdCallbacksStandIn(scale => runtime.Time.TimeScale = scale);
+            CreateReceiver(NativeReceiverNames.AdBridge, NativeReceivers.AdBridge(ads));
+        }
+        if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.PaymentController))
+            CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(new NativePaymentCallbacksStandIn()));
+        return Core.Reg.PlatformAPI;
+    }
+
+    private static void CreateReceiver(string name, NativeMethodTable methods)
+    {
+        var receiver = new SceneObject(name);
+        receiver.AddComponent<NativeCallbackReceiver>().Listen(methods);
+        receiver.KeepAcrossLoads();
+    }
+}

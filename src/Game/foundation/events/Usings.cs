@@ -1,0 +1,2 @@
+global using Core;
+global using Core.Events;

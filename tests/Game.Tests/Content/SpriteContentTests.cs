@@ -1,0 +1,87 @@
+using System;
+using System.Buffers.Binary;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using Engine.Graphics;
+
+namespace Game.Tests.Content;
+
+/// <summary>The generated sprite atlases: the manifest reads, its atlases match it, and every sprite the tables use exists.</summary>
+public sealed class SpriteContentTests
+{
+    static readonly SpriteManifest Manifest = SpriteManifest.Load(ContentRoot.File("Sprites", "sprites.json"));
+
+    [Fact]
+    public void EverySpriteTheTablesAndTemplatesUseExists()
+    {
+        var missing = SpriteTableNames.AllSprites().Where(n => !Manifest.Contains(n)).ToList();
+        Assert.True(missing.Count == 0, "missing sprites: " + string.Join(", ", missing));
+    }
+
+    [Fact]
+    public void PairNamesAreLowerCaseAndUniqueInTheirList()
+    {
+        // Lookups lower-case the query and compare exactly, so a stored name with a capital is never found.
+        foreach (var p in SpriteTableNames.Pairs)
+            Assert.True(p.Pair == p.Pair.ToLowerInvariant(), $"{p.Table}.{p.List}: pair name {p.Pair} is not lower-case");
+        var duplicates = SpriteTableNames.Pairs.GroupBy(p => (p.Table, p.List, p.Pair)).Where(g => g.Count() > 1).Select(g => g.Key).ToList();
+        Assert.Empty(duplicates);
+    }
+
+    [Fact]
+    public void AtlasFilesExistWithTheSizesTheManifestGives()
+    {
+        Assert.NotEmpty(Manifest.Pages);
+        foreach (var page in Manifest.Pages)
+        {
+            string path = ContentRoot.File("Sprites", page.File);
+            Assert.True(File.Exists(path), "missing atlas " + path);
+            var (w, h) = PngSize(path);
+            Assert.Equal((page.Width, page.Height), (w, h));
+        }
+    }
+
+    [Fact]
+    public void SpritesDoNotOverlapInTheirAtlas()
+    {
+        foreach (var group in Manifest.Names.Select(n => Manifest.Find(n)!).GroupBy(r => r.AtlasFile))
+        {
+            var regions = group.OrderBy(r => r.X).ToList();
+            for (int i = 0; i < regions.Count; i++)
+                for (int j = i + 1; j < regions.Count && regions[j].X < regions[i].X + regions[i].Width; j++)
+                {
+                    var a = regions[i];
+                    var b = regions[j];
+                    bool apart = b.Y >= a.Y + a.Height || a.Y >= b.Y + b.Height;
+                    Assert.True(apart, $"{a.Name} and {b.Name} overlap in {a.AtlasFile}");
+                }
+        }
+    }
+
+    [Fact]
+    public void SpriteNamesAreLowerCase()
+    {
+        var wrong = Manifest.Names.Where(n => n != n.ToLowerInvariant()).ToList();
+        Assert.Empty(wrong);
+    }
+
+    [Fact]
+    public void BlockFacesAreLargeEnoughForTheBoard()
+    {
+        // A board cell is 118 layout units on the 8 by 8 board; faces drawn smaller would blur.
+        foreach (string name in new[] { "block_red", "tile_mid_normal", "element_star", "frame_star", "cover_ice_1", "board_cell" })
+        {
+            var r = Manifest.Find(name)!;
+            Assert.True(r.Width >= 118 && r.Height >= 118, $"{name} is only {r.Width}x{r.Height}");
+        }
+    }
+
+    static (int Width, int Height) PngSize(string path)
+    {
+        Span<byte> head = stackalloc byte[24];
+        using (var f = File.OpenRead(path)) f.ReadExactly(head);
+        Assert.True(head[..8].SequenceEqual(new byte[] { 0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A }), path + " is not a PNG");
+        return (BinaryPrimitives.ReadInt32BigEndian(head[16..20]), BinaryPrimitives.ReadInt32BigEndian(head[20..24]));
+    }
+}

@@ -1,0 +1,38 @@
+using System;
+using Core;
+using Foundation.Data;
+using Foundation.Framework;
+using Foundation.Platform;
+
+namespace Game.Tests.Foundation;
+
+/// <summary>Puts the foundation's process-wide state back to a fresh install; tests create one per test
+/// (xunit makes a new class instance per test) and dispose it.</summary>
+public class FoundationState : IDisposable
+{
+    public readonly MemoryPreferenceBackend Prefs = new();
+
+    public FoundationState()
+    {
+        Reset();
+        CPrefs.Backend = Prefs;
+    }
+
+    private static void Reset()
+    {
+        CPrefs.Backend = new MemoryPreferenceBackend();
+        KVStorage.ResetForTests();
+        UserData.ResetForTests();
+        GameOptions.ResetForTests();
+        SyncData.ResetForTests();
+        RandomSource.Reset();
+        WallClock.Override = null;
+        FoundationServices.Analytics = null;
+        FoundationServices.ServerTimeApi = null;
+        Reg.PlatformAPI = new FallbackPlatformAPI();
+        Reg.isEditorTest = false;
+        GameLog.Sink = GameLog.DefaultSink;
+    }
+
+    public virtual void Dispose() => Reset();
+}

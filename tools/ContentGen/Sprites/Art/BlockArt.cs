@@ -1,0 +1,116 @@
+using SkiaSharp;
+
+namespace ContentGen.Sprites.Art;
+
+/// <summary>Which side of a tray tile shows its depth; the tray is seen from above and from the middle of the screen.</summary>
+public enum TileDepth { Up, UpLeft, UpRight }
+
+/// <summary>The glossy candy block: bevelled body, a light inner face, a highlight band across the top third and a rim.</summary>
+public static class BlockArt
+{
+    public const float CornerFraction = 0.16f;
+
+    public static SKPath BodyPath(SKRect r) => Draw.RoundRect(r, r.Width * CornerFraction);
+
+    /// <summary>Draws a block face filling <paramref name="r"/>.</summary>
+    public static void Block(SKCanvas c, SKRect r, Tone t, bool gloss = true)
+    {
+        float s = r.Width;
+        using var body = BodyPath(r);
+        // The bevel: light from the top left, dark to the bottom right.
+        using (var bevel = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(r.Left, r.Top), new SKPoint(r.Right, r.Bottom),
+                [t.Light, t.Base, t.Dark], [0f, 0.45f, 1f], SKShaderTileMode.Clamp),
+        })
+            c.DrawPath(body, bevel);
+
+        var face = Inset(r, s * 0.085f);
+        using var facePath = Draw.RoundRect(face, face.Width * (CornerFraction - 0.03f));
+        using (var f = Draw.VGradient(face, [Draw.Mix(t.Light, t.Base, 0.35f), t.Base, Draw.Mix(t.Base, t.Dark, 0.25f)], [0f, 0.55f, 1f]))
+            c.DrawPath(facePath, f);
+        // A faint dark seam between bevel and face.
+        using (var seam = Draw.Stroke(Draw.A(t.Dark, 0.35f), s * 0.012f))
+            c.DrawPath(facePath, seam);
+
+        if (gloss)
+        {
+            var band = new SKRect(face.Left + s * 0.04f, face.Top + s * 0.03f, face.Right - s * 0.04f, face.Top + face.Height * 0.40f);
+            using var g = Draw.VGradient(band, Draw.A(SKColors.White, 0.62f), Draw.A(SKColors.White, 0.08f));
+            c.DrawRoundRect(band, band.Height * 0.45f, band.Height * 0.45f, g);
+            using var spot = Draw.Fill(Draw.A(SKColors.White, 0.85f));
+            c.DrawOval(new SKRect(r.Left + s * 0.13f, r.Top + s * 0.11f, r.Left + s * 0.27f, r.Top + s * 0.19f), spot);
+        }
+
+        using var rim = Draw.Stroke(t.Dark, s * 0.024f);
+        c.DrawPath(body, rim);
+    }
+
+    /// <summary>A block with a round recess in its middle, the frame that a special element's icon sits in.</summary>
+    public static void Frame(SKCanvas c, SKRect r, Tone t)
+    {
+        Block(c, r, t);
+        float s = r.Width;
+        var centre = new SKPoint(r.MidX, r.MidY + s * 0.02f);
+        float rad = s * 0.30f;
+        using var recess = Draw.Radial(new SKPoint(centre.X, centre.Y + rad * 0.25f), rad * 1.05f,
+            [Draw.Mix(t.Base, t.Dark, 0.15f), Draw.Mix(t.Base, t.Dark, 0.6f)], [0.5f, 1f]);
+        c.DrawCircle(centre, rad, recess);
+        Draw.InnerShadow(c, Draw.Circle(centre.X, centre.Y, rad), 0, s * 0.025f, s * 0.02f, Draw.A(t.Dark, 0.9f));
+        using var lip = Draw.Stroke(Draw.A(SKColors.White, 0.3f), s * 0.012f);
+        c.DrawArc(new SKRect(centre.X - rad, centre.Y - rad, centre.X + rad, centre.Y + rad), 30, 120, false, lip);
+    }
+
+    /// <summary>The soft drop shadow laid under a block.</summary>
+    public static void Shadow(SKCanvas c, SKRect r, float alpha = 0.38f)
+    {
+        var inner = Inset(r, r.Width * 0.12f);
+        using var p = BodyPath(inner);
+        Draw.SoftShadow(c, p, 0, 0, r.Width * 0.05f, alpha);
+    }
+
+    /// <summary>A tray tile: a block face with its depth drawn above it and to one side.</summary>
+    public static void Tile(SKCanvas c, SKRect face, Tone t, TileDepth depth, float depthPx, float sidePx)
+    {
+        float sx = depth switch { TileDepth.UpLeft => -sidePx, TileDepth.UpRight => sidePx, _ => 0f };
+        using var body = BodyPath(face);
+        int steps = (int)MathF.Ceiling(depthPx);
+        for (int i = steps; i >= 1; i--)
+        {
+            float k = i / (float)steps;
+            var col = Draw.Mix(t.Base, t.Dark, 0.15f + 0.5f * (1 - k));
+            if (i == steps) col = t.Light;
+            using var f = Draw.Fill(col);
+            c.Save();
+            c.Translate(sx * k, -depthPx * k);
+            c.DrawPath(body, f);
+            if (i == steps)
+            {
+                using var rim = Draw.Stroke(t.Dark, face.Width * 0.02f);
+                c.DrawPath(body, rim);
+            }
+            c.Restore();
+        }
+        // The edge between the top face and the front.
+        Block(c, face, t);
+    }
+
+    /// <summary>The ground shadow beside a tray piece's bottom row, fading away from the piece.</summary>
+    public static void SideShadow(SKCanvas c, int w, int h, bool left)
+    {
+        var rect = new SKRect(w * 0.1f, h * 0.2f, w * 0.9f, h * 0.8f);
+        using var p = new SKPaint
+        {
+            IsAntialias = true,
+            Shader = SKShader.CreateLinearGradient(new SKPoint(left ? w : 0, 0), new SKPoint(left ? 0 : w, 0),
+                [Draw.A(SKColors.Black, 0.32f), Draw.A(SKColors.Black, 0f)], SKShaderTileMode.Clamp),
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, h * 0.08f),
+        };
+        c.DrawRoundRect(rect, h * 0.3f, h * 0.3f, p);
+    }
+
+    public static SKRect Inset(SKRect r, float d) => new(r.Left + d, r.Top + d, r.Right - d, r.Bottom - d);
+
+    public static SKRect Square(float size, float margin) => new(margin, margin, size - margin, size - margin);
+}
