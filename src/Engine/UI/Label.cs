@@ -22,6 +22,7 @@ public sealed class Label : Graphic
     private TextStyle madeStyle;
     private float madeWrap = -1;
     private HorizontalAlignment madeAlign;
+    private float madeScale = 1f;
     private float fitSize;
     private float fitBoxW = -1, fitBoxH = -1;
     private string? fitText;
@@ -75,7 +76,7 @@ public sealed class Label : Graphic
     public float PreferredHeight => Cache.Layouter.Layout(text, Style(ResolvedFontSize), Wrap ? Rect.Width : 0).Height;
 
     /// <summary>The laid-out text as drawn (null before the first draw or layout request).</summary>
-    public TextLayout? Layout => Refresh()?.Layout;
+    public TextLayout? Layout => Refresh(madeScale)?.Layout;
 
     public override void SetNativeSize() => Transform.SizeDelta = new Vector2(PreferredWidth, PreferredHeight);
 
@@ -104,8 +105,9 @@ public sealed class Label : Graphic
     }
 
     /// <summary>The entry for the current text and style, re-acquired only when something changed.</summary>
-    private TextEntry? Refresh()
+    private TextEntry? Refresh(float scale)
     {
+        scale = TextCache.QuantizeScale(scale);
         if (text.Length == 0)
         {
             ReleaseEntry();
@@ -114,20 +116,22 @@ public sealed class Label : Graphic
         var style = Style(ResolvedFontSize);
         float wrap = Wrap ? Rect.Width : 0;
         var align = HAlign;
-        if (entry != null && ReferenceEquals(madeText, text) && madeStyle == style && madeWrap == wrap && madeAlign == align)
+        if (entry != null && ReferenceEquals(madeText, text) && madeStyle == style && madeWrap == wrap && madeAlign == align
+            && madeScale == scale)
             return entry;
-        if (entry != null && madeText == text && madeStyle == style && madeWrap == wrap && madeAlign == align)
+        if (entry != null && madeText == text && madeStyle == style && madeWrap == wrap && madeAlign == align && madeScale == scale)
         {
             madeText = text;
             return entry;
         }
-        var next = Cache.Acquire(text, style, wrap, align);
+        var next = Cache.Acquire(text, style, wrap, align, scale);
         ReleaseEntry();
         entry = next;
         madeText = text;
         madeStyle = style;
         madeWrap = wrap;
         madeAlign = align;
+        madeScale = scale;
         return entry;
     }
 
@@ -144,19 +148,20 @@ public sealed class Label : Graphic
 
     internal override void Draw(UIDrawContext context, float alpha)
     {
-        var e = Refresh();
+        var e = Refresh(context.CanvasScale);
         if (e == null || !e.Texture.IsValid) return;
         var layout = e.Layout;
         var r = Rect;
         float x = r.X + (r.Width - layout.Width) * TextAnchors.X(Alignment);
         float y = r.Y + (r.Height - layout.Height) * TextAnchors.Y(Alignment);
-        float p = e.Padding;
+        float k = 1 / e.Scale; // texture pixels to layout units
+        float p = e.Padding * k;
         float totalH = e.HasOutline ? e.LayerHeight * 2 : e.LayerHeight;
         float split = e.LayerHeight / totalH;
         var fillUv = new QuadUv(0, 0, 1, split);
         var outlineUv = new QuadUv(0, split, 1, 1);
         var world = Transform.LocalToWorld;
-        float left = x - p, bottom = y - p, w = e.PixelWidth, h = e.LayerHeight;
+        float left = x - p, bottom = y - p, w = e.PixelWidth * k, h = e.LayerHeight * k;
 
         if (ShadowOffset != Vector2.Zero)
         {

@@ -13,6 +13,9 @@ internal sealed class UIDrawContext
     /// <summary>Framebuffer pixel to canvas unit mapping of the canvas being drawn (for shaders).</summary>
     public Vector4 PixelToCanvas;
 
+    /// <summary>Screen pixels per canvas unit of the canvas being drawn (texts rasterise at it).</summary>
+    public float CanvasScale = 1f;
+
     public Material? ActiveMaterial;
 
     private int batchShader;

@@ -26,10 +26,13 @@ public sealed class TextEntry
 
     public bool HasOutline { get; internal set; }
 
-    /// <summary>Margin around the block inside each layer.</summary>
+    /// <summary>Margin in pixels around the block inside each layer.</summary>
     public float Padding { get; internal set; }
+
+    /// <summary>Texture pixels per layout unit.</summary>
+    public float Scale { get; internal set; } = 1f;
 
     public long ByteSize { get; internal set; }
 }
 
-internal readonly record struct TextKey(string Text, TextStyle Style, float WrapWidth, HorizontalAlignment Alignment);
+internal readonly record struct TextKey(string Text, TextStyle Style, float WrapWidth, HorizontalAlignment Alignment, float Scale);
