@@ -55,8 +55,7 @@ internal sealed class UIDrawContext
         if (shader == 0) return;
         batchShader = shader;
         Backend.BeginShader(shader);
-        foreach (var v in material.Values) Backend.SetShaderValue(shader, v.Key, v.Value);
-        Backend.SetShaderValue(shader, "_UvRect", new Vector4(uv.U0, uv.V0, uv.U1, uv.V1));
+        material.Bind(Backend, shader, uv);
         Backend.SetShaderValue(shader, "_PixelToCanvas", PixelToCanvas);
     }
 
