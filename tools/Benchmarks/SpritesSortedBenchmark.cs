@@ -25,6 +25,8 @@ public sealed class SpritesSortedBenchmark : IBenchmark
             report.Measure("sprites: 3,000 sorted, frame without GL", 1000, () => runtime.RunFrame(1.0 / 60));
             report.Value("sprites: drawn per frame", runtime.GetService<WorldSystem>().LastDrawnCount, "sprites");
         }
+        PresentationBench.InWindow(report, "window: empty frame (clear and present) for reference", () =>
+            new SceneObject("Camera").AddComponent<Camera>());
         PresentationBench.InWindow(report, "sprites: 3,000 sorted, frame in a 540x960 window", () =>
         {
             var px = new byte[64];
