@@ -70,10 +70,34 @@ public sealed class Label : Graphic
     public float ResolvedFontSize => BestFit ? ResolveFit() : FontSize;
 
     /// <summary>Width of the text on one line per paragraph (no wrapping), at <see cref="FontSize"/>.</summary>
-    public float PreferredWidth => Cache.Layouter.Layout(text, Style(FontSize)).Width;
+    public float PreferredWidth => Measured(ref unwrapped, Style(FontSize), 0).Width;
 
     /// <summary>Height of the text wrapped at the rectangle's width (when wrapping), at the drawn size.</summary>
-    public float PreferredHeight => Cache.Layouter.Layout(text, Style(ResolvedFontSize), Wrap ? Rect.Width : 0).Height;
+    public float PreferredHeight => Measured(ref wrapped, Style(ResolvedFontSize), Wrap ? Rect.Width : 0).Height;
+
+    // Layouts measured for the preferred sizes, kept until the text, style or width changes (layout groups ask every frame).
+    private Measure unwrapped, wrapped;
+
+    private TextLayout Measured(ref Measure m, TextStyle style, float wrap)
+    {
+        if (m.Layout == null || !ReferenceEquals(m.Text, text) || m.Style != style || m.Wrap != wrap)
+        {
+            if (m.Layout == null || m.Text != text || m.Style != style || m.Wrap != wrap)
+                m.Layout = Cache.Layouter.Layout(text, style, wrap);
+            m.Text = text;
+            m.Style = style;
+            m.Wrap = wrap;
+        }
+        return m.Layout;
+    }
+
+    private struct Measure
+    {
+        public TextLayout? Layout;
+        public string Text;
+        public TextStyle Style;
+        public float Wrap;
+    }
 
     /// <summary>The laid-out text as drawn (null before the first draw or layout request).</summary>
     public TextLayout? Layout => Refresh(madeScale)?.Layout;

@@ -118,11 +118,15 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
 
     private void RefreshOrder()
     {
+        // A canvas moved under another (or out of one) changes which canvases are drawn on their own.
+        for (int i = 0; i < canvases.Count && !orderDirty; i++)
+            if (!ReferenceEquals(canvases[i].Transform.Parent, canvases[i].LastParent)) orderDirty = true;
         if (!orderDirty) return;
         orderDirty = false;
         drawRoots.Clear();
         foreach (var c in canvases)
         {
+            c.LastParent = c.Transform.Parent;
             var parentCanvas = c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
             c.IsDrawRoot = parentCanvas == null || c.OverrideSorting;
             if (c.IsDrawRoot) drawRoots.Add(c);
