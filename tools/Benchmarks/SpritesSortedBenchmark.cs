@@ -21,7 +21,6 @@ public sealed class SpritesSortedBenchmark : IBenchmark
             var texture = runtime.GetService<TextureLibrary>().Create(4, 4, new byte[64]);
             Build(texture);
             runtime.RunFrame(1.0 / 60);
-            backend.Quads = 0;
             report.Measure("sprites: 3,000 sorted, frame without GL", 1000, () => runtime.RunFrame(1.0 / 60));
             report.Value("sprites: drawn per frame", runtime.GetService<WorldSystem>().LastDrawnCount, "sprites");
         }

@@ -180,10 +180,8 @@ public sealed class Label : Graphic
         float y = r.Y + (r.Height - layout.Height) * TextAnchors.Y(Alignment);
         float k = 1 / e.Scale; // texture pixels to layout units
         float p = e.Padding * k;
-        float totalH = e.HasOutline ? e.LayerHeight * 2 : e.LayerHeight;
-        float split = e.LayerHeight / totalH;
-        var fillUv = new QuadUv(0, 0, 1, split);
-        var outlineUv = new QuadUv(0, split, 1, 1);
+        var fillUv = e.LayerUv(false);
+        var outlineUv = e.LayerUv(true);
         var world = Transform.LocalToWorld;
         float left = x - p, bottom = y - p, w = e.PixelWidth * k, h = e.LayerHeight * k;
 

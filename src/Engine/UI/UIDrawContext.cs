@@ -16,9 +16,25 @@ internal sealed class UIDrawContext
     /// <summary>Screen pixels per canvas unit of the canvas being drawn (texts rasterise at it).</summary>
     public float CanvasScale = 1f;
 
-    public Material? ActiveMaterial;
+    /// <summary>Plain quads wait here and draw grouped by texture.</summary>
+    public readonly QuadBatcher Batcher = new();
 
     private int batchShader;
+
+    /// <summary>Draws what is queued (before anything that is not a plain quad, and at the end of a canvas).</summary>
+    public void Flush() => Batcher.Flush(Backend);
+
+    public void PushScissor(Rect r)
+    {
+        Flush();
+        Backend.PushScissor(r);
+    }
+
+    public void PopScissor()
+    {
+        Flush();
+        Backend.PopScissor();
+    }
 
     /// <summary>Draws a sub-rectangle of a graphic's local space with a texture region.</summary>
     public void Quad(TextureHandle texture, in Matrix3x2 world, float x, float y, float w, float h, QuadUv uv, Color color,
@@ -29,12 +45,13 @@ internal sealed class UIDrawContext
         if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
         if (material != null && Backend.SupportsShaders)
         {
+            Flush();
             UseMaterial(material, uv);
             Backend.DrawQuad(texture, m, uv, color);
             EndMaterial();
             return;
         }
-        Backend.DrawQuad(texture, m, uv, color);
+        Batcher.Add(texture, m, uv, color);
     }
 
     /// <summary>Draws a convex polygon given in world (view) space with its texture coordinates.</summary>
@@ -44,6 +61,7 @@ internal sealed class UIDrawContext
         if (color.A <= 0) return;
         if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
         bool shaded = material != null && Backend.SupportsShaders;
+        Flush();
         if (shaded) UseMaterial(material!, region);
         Backend.DrawPolygon(texture, positions, uvs, color);
         if (shaded) EndMaterial();

@@ -56,6 +56,11 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
     /// <summary>True when the pointer is over an element that takes presses.</summary>
     public bool IsPointerOverUI => Events.IsPointerOverUI;
 
+    /// <summary>Quads and batches (runs of one texture) the interface drew since the last reset.</summary>
+    public (int Quads, int Batches) DrawStats => (draw.Batcher.Quads, draw.Batcher.Batches);
+
+    public void ResetDrawStats() => draw.Batcher.ResetStats();
+
     internal void Register(Canvas c)
     {
         if (canvases.Contains(c)) return;
@@ -158,6 +163,7 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             draw.CanvasScale = cam != null ? cam.PixelsPerUnit * canvas.Transform.LossyScale.Y : s;
             draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -screen.PixelWidth * 0.5f / s, -screen.PixelHeight * 0.5f / s);
             DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
+            draw.Flush();
         }
         backend.View = saved;
     }
@@ -181,18 +187,22 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
                 // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows).
                 if (!clipped || WorldRect(obj.Transform).Overlaps(clip)) graphic.Draw(draw, alpha);
             }
-            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer) renderer.Draw(draw.Backend, alpha);
+            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer)
+            {
+                draw.Flush();
+                renderer.Draw(draw.Backend, alpha);
+            }
             else if (c is RectMask { Enabled: true } && !masked)
             {
                 masked = true;
                 var r = WorldRect(obj.Transform);
                 clip = clipped ? Intersect(clip, r) : r;
                 clipped = true;
-                draw.Backend.PushScissor(r);
+                draw.PushScissor(r);
             }
         }
         for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false, clip, clipped);
-        if (masked) draw.Backend.PopScissor();
+        if (masked) draw.PopScissor();
     }
 
     /// <summary>The axis-aligned bounds of a rectangle in the canvas's world (view) space.</summary>

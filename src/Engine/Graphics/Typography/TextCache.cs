@@ -17,6 +17,7 @@ public sealed class TextCache : IRuntimeService, IDisposable
     private IRenderBackend? backend;
     private TextLayouter? layouter;
     private TextRasterizer? rasterizer;
+    private TextAtlas? atlas;
 
     /// <summary>Bytes of texture kept for texts no widget shows (default 24 MB).</summary>
     public long IdleByteBudget { get; set; } = 24L << 20;
@@ -96,8 +97,7 @@ public sealed class TextCache : IRuntimeService, IDisposable
             IdleBytes -= e.ByteSize;
             Bytes -= e.ByteSize;
             entries.Remove(e.Key);
-            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
-            e.Texture = TextureHandle.None;
+            Free(e);
         }
     }
 
@@ -115,7 +115,15 @@ public sealed class TextCache : IRuntimeService, IDisposable
         }
         rasterizer ??= new TextRasterizer(Layouter.Shaper);
         var bitmap = rasterizer.Rasterize(layout, entry.Key.Scale);
-        entry.Texture = backend!.CreateTexture(bitmap.Width, bitmap.Height, bitmap.Rgba);
+        atlas ??= new TextAtlas(backend!);
+        if (atlas.TryPlace(bitmap, out var slot))
+        {
+            entry.Texture = slot.Texture;
+            entry.TextureX = slot.X;
+            entry.TextureY = slot.Y;
+            entry.InAtlas = true;
+        }
+        else entry.Texture = backend!.CreateTexture(bitmap.Width, bitmap.Height, bitmap.Rgba);
         entry.PixelWidth = bitmap.Width;
         entry.LayerHeight = bitmap.LayerHeight;
         entry.HasOutline = bitmap.HasOutline;
@@ -124,10 +132,23 @@ public sealed class TextCache : IRuntimeService, IDisposable
         entry.ByteSize = bitmap.ByteSize;
     }
 
+    /// <summary>Texture pages shared by packed texts.</summary>
+    public int AtlasPages => atlas?.PageCount ?? 0;
+
+    private void Free(TextEntry e)
+    {
+        if (e.InAtlas) atlas?.Release(new TextAtlas.Slot(e.Texture, e.TextureX, e.TextureY));
+        else if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+        e.Texture = TextureHandle.None;
+        e.InAtlas = false;
+    }
+
     public void Dispose()
     {
         foreach (var e in entries.Values)
-            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+            if (!e.InAtlas && e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+        atlas?.Dispose();
+        atlas = null;
         entries.Clear();
         idle.Clear();
         Bytes = IdleBytes = 0;

@@ -16,8 +16,22 @@ public sealed class TextEntry
 
     public TextLayout Layout { get; }
 
-    /// <summary>The texture (None in headless runs, where nothing is rasterised).</summary>
+    /// <summary>The texture (None in headless runs, where nothing is rasterised): a shared atlas page or the text's own.</summary>
     public TextureHandle Texture { get; internal set; }
+
+    /// <summary>Top-left pixel of the text's bitmap in <see cref="Texture"/>.</summary>
+    public int TextureX { get; internal set; }
+    public int TextureY { get; internal set; }
+
+    internal bool InAtlas;
+
+    /// <summary>Texture coordinates of the fill layer (<paramref name="outline"/> false) or the outline layer.</summary>
+    public QuadUv LayerUv(bool outline)
+    {
+        float tw = Texture.Width, th = Texture.Height;
+        float y0 = TextureY + (outline ? LayerHeight : 0);
+        return new QuadUv(TextureX / tw, y0 / th, (TextureX + PixelWidth) / tw, (y0 + LayerHeight) / th);
+    }
 
     public int PixelWidth { get; internal set; }
 
