@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
+using Engine.Storage;
 
 namespace Game;
 
@@ -18,6 +19,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        DataFolder.Configure("BlockZoo", "BLOCKZOO_DATA_DIR");
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
