@@ -186,7 +186,7 @@ internal static class SpriteTableNames
         ("WoodyWidgets/3DWidget/RightWidget", ["tile_right_normal"]),
         ("WoodyWidgets/3DWidget/LeftShadow", ["tile_shadow_left"]),
         ("WoodyWidgets/3DWidget/RightShadow", ["tile_shadow_right"]),
-        ("WoodyWidgets/WidgetShadow", ["block_gray"]),
+        ("WoodyWidgets/WidgetShadow", ["block_ghost", "cell_glow"]),
         ("WoodyWidgets/BlockShadow", ["block_shadow"]),
         ("Prefabs/Covers/IceCover", ["cover_ice_1", "cover_ice_2", "cover_ice_3"]),
         ("Prefabs/Covers/BubbleCover", ["cover_bubble_1", "cover_bubble_2", "fx_bubble"]),

@@ -18,10 +18,10 @@ public static class SoundSheet
         int w = LabelW + WaveW + SpecW + 40, h = clips.Count * Row + 20;
         using var bmp = new SKBitmap(w, h);
         using var c = new SKCanvas(bmp);
-        c.Clear(new SKColor(0xFF1E2230));
+        c.Clear(Palette.SheetBackground);
         using var font = new SKFont(Fonts.Regular, 15);
         using var white = Draw.Fill(SKColors.White);
-        using var wave = Draw.Fill(new SKColor(0xFF7CC3FF));
+        using var wave = Draw.Fill(Palette.Blue.Light);
         for (int k = 0; k < clips.Count; k++)
         {
             var (name, s) = clips[k];

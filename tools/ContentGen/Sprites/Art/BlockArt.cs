@@ -62,6 +62,23 @@ public static class BlockArt
         c.DrawArc(new SKRect(centre.X - rad, centre.Y - rad, centre.X + rad, centre.Y + rad), 30, 120, false, lip);
     }
 
+    /// <summary>The ghost of a dragged piece on the board: a translucent white block with a bright rim.</summary>
+    public static void Ghost(SKCanvas c, SKRect r)
+    {
+        using var body = BodyPath(r);
+        using (var f = Draw.VGradient(r, Draw.A(SKColors.White, 0.55f), Draw.A(SKColors.White, 0.3f))) c.DrawPath(body, f);
+        using (var rim = Draw.Stroke(Draw.A(SKColors.White, 0.95f), r.Width * 0.04f)) c.DrawPath(body, rim);
+    }
+
+    /// <summary>The glow over a cell of a line about to clear.</summary>
+    public static void CellGlow(SKCanvas c, SKRect r)
+    {
+        using var body = BodyPath(r);
+        using (var f = Draw.Radial(new SKPoint(r.MidX, r.MidY), r.Width * 0.7f, Draw.A(Palette.GlowLight, 0.75f), Draw.A(Palette.Star.Base, 0.35f)))
+            c.DrawPath(body, f);
+        using (var rim = Draw.Stroke(Draw.A(Palette.GlowLight, 0.95f), r.Width * 0.03f)) c.DrawPath(body, rim);
+    }
+
     /// <summary>The soft drop shadow laid under a block.</summary>
     public static void Shadow(SKCanvas c, SKRect r, float alpha = 0.38f)
     {

@@ -94,7 +94,7 @@ public static class BoardArt
     {
         using var g = Draw.VGradient(new SKRect(0, 0, w, h), Palette.PuzzleTop, Draw.Mix(Palette.PuzzleTop, Palette.PuzzleBottom, 0.5f), Palette.PuzzleBottom);
         c.DrawRect(0, 0, w, h, g);
-        using var glow = Draw.Radial(new SKPoint(w / 2f, h * 0.47f), w * 0.9f, Draw.A(new SKColor(0xFF4A64B0), 0.45f), Draw.A(new SKColor(0xFF4A64B0), 0f));
+        using var glow = Draw.Radial(new SKPoint(w / 2f, h * 0.47f), w * 0.9f, Draw.A(Palette.PuzzleGlow, 0.45f), Draw.A(Palette.PuzzleGlow, 0f));
         c.DrawRect(0, 0, w, h, glow);
     }
 }
