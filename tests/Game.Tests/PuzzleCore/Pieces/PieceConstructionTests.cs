@@ -58,7 +58,7 @@ public sealed class PieceConstructionTests : TrayFixture
         Assert.Equal(["RightWidget(Clone)", "RightWidget(Clone)", "RightWidget(Clone)", "RightWidget(Clone)"], TileNamesInOrder(piece));
         // Made right to left: the first tile made is the rightmost cell.
         Assert.Same(piece.woodyBlockStaticConfig[0, 3]!.Transform, piece.staticChildRectTransform!.GetChild(0));
-        Assert.Equal(3, piece.blocks[0].blockData.X + 2);
+        Assert.Equal(3, piece.blocks[0].blockData!.X + 2);
     }
 
     [Fact]
@@ -68,8 +68,8 @@ public sealed class PieceConstructionTests : TrayFixture
         Assert.Equal(new Vector2(0, -47), piece.boxCentrePosition);
         var top = piece.woodyBlockConfig[0, 0]!;
         var bottom = piece.woodyBlockConfig[1, 0]!;
-        Assert.Equal((0, -1), (top.blockData.X, top.blockData.Y));
-        Assert.Equal((0, 0), (bottom.blockData.X, bottom.blockData.Y));
+        Assert.Equal((0, -1), (top.blockData!.X, top.blockData!.Y));
+        Assert.Equal((0, 0), (bottom.blockData!.X, bottom.blockData!.Y));
         Assert.Equal(new Vector2(0, 28), top.startPosition);
         Assert.Equal(new Vector2(0, -28), bottom.startPosition);
         Assert.Equal(new Vector2(0, 47), top.endPosition);
@@ -106,12 +106,12 @@ public sealed class PieceConstructionTests : TrayFixture
     public void TheSpecialCellIsTheCarriedOneAndAnUnplaceableTypeIsOnlyRecorded()
     {
         var star = Build(4, WidgetLocationType.Mid, new BlockTypeStruct(BlockType.Star, 1, 0, BlockColor.None, PaintColorType.None));
-        Assert.Equal(BlockType.Normal, star.woodyBlockConfig[0, 0]!.blockData.Type);
-        Assert.Equal(BlockType.Star, star.woodyBlockConfig[0, 1]!.blockData.Type);
+        Assert.Equal(BlockType.Normal, star.woodyBlockConfig[0, 0]!.blockData!.Type);
+        Assert.Equal(BlockType.Star, star.woodyBlockConfig[0, 1]!.blockData!.Type);
 
         var bomb = Build(4, WidgetLocationType.Mid, new BlockTypeStruct(BlockType.TimerBomb, 1, 0, BlockColor.None, PaintColorType.None));
         Assert.Equal(BlockType.TimerBomb, bomb.blockType);
-        Assert.All(bomb.blocks, b => Assert.Equal(BlockType.Normal, b.blockData.Type));
+        Assert.All(bomb.blocks, b => Assert.Equal(BlockType.Normal, b.blockData!.Type));
     }
 
     [Fact]
@@ -120,9 +120,9 @@ public sealed class PieceConstructionTests : TrayFixture
         // Shape 5 (11 / 10) has three filled cells: pick 2 is the lower-left one.
         Random.Push(2);
         var piece = Build(5, WidgetLocationType.Mid, BlockTypeStruct.Carrying(BlockType.Key));
-        Assert.Equal(BlockType.Key, piece.woodyBlockConfig[1, 0]!.blockData.Type);
-        Assert.Equal(BlockType.Normal, piece.woodyBlockConfig[0, 0]!.blockData.Type);
-        Assert.Equal(BlockType.Normal, piece.woodyBlockConfig[0, 1]!.blockData.Type);
+        Assert.Equal(BlockType.Key, piece.woodyBlockConfig[1, 0]!.blockData!.Type);
+        Assert.Equal(BlockType.Normal, piece.woodyBlockConfig[0, 0]!.blockData!.Type);
+        Assert.Equal(BlockType.Normal, piece.woodyBlockConfig[0, 1]!.blockData!.Type);
     }
 
     [Fact]
@@ -135,10 +135,10 @@ public sealed class PieceConstructionTests : TrayFixture
 
         Random.Push(1);
         var change = Build(1, WidgetLocationType.Mid, new BlockTypeStruct(BlockType.ColorChange, 0, 0, BlockColor.Red, PaintColorType.None));
-        Assert.Equal(BlockColor.Yellow, change.blocks[0].blockData.currentColor);
+        Assert.Equal(BlockColor.Yellow, change.blocks[0].blockData!.currentColor);
 
         var kept = Build(1, WidgetLocationType.Mid, new BlockTypeStruct(BlockType.RandomColor, 0, 0, BlockColor.Red, PaintColorType.None));
-        Assert.Equal(BlockColor.Red, kept.blocks[0].blockData.currentColor);
+        Assert.Equal(BlockColor.Red, kept.blocks[0].blockData!.currentColor);
         Assert.Equal(BlockColor.Red, kept.currentColor);
 
         var drawn = Build(1, WidgetLocationType.Mid, new BlockTypeStruct(BlockType.RandomColor, 0, 0, BlockColor.None, PaintColorType.None));
@@ -149,7 +149,7 @@ public sealed class PieceConstructionTests : TrayFixture
     public void AColourBlockOfALevelThatListsNoColoursIsBuiltWithoutOne()
     {
         var piece = Build(1, WidgetLocationType.Mid, BlockTypeStruct.Carrying(BlockType.PigmentBlock));
-        Assert.Equal(PaintColorType.None, piece.blocks[0].blockData.currentPaintColor);
+        Assert.Equal(PaintColorType.None, piece.blocks[0].blockData!.currentPaintColor);
     }
 
     [Fact]

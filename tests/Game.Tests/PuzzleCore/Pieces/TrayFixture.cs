@@ -11,7 +11,9 @@ using Foundation.Data;
 using Foundation.Framework;
 using Game.Tests.Content;
 using PuzzleCore.Board;
+using PuzzleCore.Elements;
 using PuzzleCore.Pieces;
+using PuzzleCore.Views;
 using RerivAre.Core;
 using Tolvaro;
 
@@ -41,7 +43,10 @@ public abstract class TrayFixture : RulesTestBase
         host.Runtime.GetService<TextureLibrary>().ContentRoot = ContentRoot.Path;
         ObjectPool<WoodyBlockStatic>.Clear();
         ObjectPool<Image>.Clear();
+        ObjectPool<BaseBlock>.Clear();
+        ElementsGenerator.Unload();
         PieceTemplates.Register();
+        ElementViewTemplates.RegisterAll();
         TrayServices.Reset();
         TrayServices.PlaySound = (name, _, _) => sounds.Add(name);
         TrayServices.ShowTip = key => tips.Add(key);
@@ -111,6 +116,8 @@ public abstract class TrayFixture : RulesTestBase
         TrayServices.Reset();
         ObjectPool<WoodyBlockStatic>.Clear();
         ObjectPool<Image>.Clear();
+        ObjectPool<BaseBlock>.Clear();
+        ElementsGenerator.Unload();
         host.Dispose();
         GameDefine.GAME_TYPE = GameModeType.Levels;
         base.Dispose();

@@ -41,13 +41,13 @@ public sealed class TurnTests : TrayFixture
         var turned = InSlot;
         Assert.Equal(BlockColor.Red, turned.currentColor);
         // The top-left cell of 11 / 10 turns to the top-right cell of 11 / 01.
-        Assert.Equal(BlockType.RandomColor, turned.woodyBlockConfig[0, 1]!.blockData.Type);
+        Assert.Equal(BlockType.RandomColor, turned.woodyBlockConfig[0, 1]!.blockData!.Type);
 
         controller.RetractWidget();
         host.Step(2);
         Assert.Equal(5, InSlot.id);
         Assert.Equal(BlockColor.Red, InSlot.currentColor);
-        Assert.Equal(BlockType.RandomColor, InSlot.woodyBlockConfig[0, 0]!.blockData.Type);
+        Assert.Equal(BlockType.RandomColor, InSlot.woodyBlockConfig[0, 0]!.blockData!.Type);
     }
 
     [Fact]

@@ -78,9 +78,10 @@ public static class PieceTemplates
     {
         root.Transform.EnableRect();
         var image = root.AddComponent<Image>();
-        image.Sprite = Art(root, "ghost_cell") ?? Art(root, "block_gray");
+        image.Sprite = Art(root, "block_ghost") ?? Art(root, "block_gray");
         image.RaycastTarget = false;
-        root.Transform.SizeDelta = new Vector2(PieceCellView.PictureSide, PieceCellView.PictureSide);
+        // The size of a board block view; the ghost scales each shadow to its block's board scale.
+        root.Transform.SizeDelta = new Vector2(PuzzleCore.Views.ElementViewTemplates.ViewSize, PuzzleCore.Views.ElementViewTemplates.ViewSize);
     }
 
     private static void BuildTile(SceneObject root, string sprite)

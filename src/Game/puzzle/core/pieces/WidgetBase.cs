@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
+using PuzzleCore.Elements;
 
 namespace PuzzleCore.Pieces;
 
@@ -24,7 +25,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
     public Transform? moveChildRectTransform;
     public int[][] config = [];
     /// <summary>The block view of each filled cell, [row, column].</summary>
-    public IPieceBlock?[,] woodyBlockConfig = new IPieceBlock?[0, 0];
+    public BaseBlock?[,] woodyBlockConfig = new BaseBlock?[0, 0];
     /// <summary>The tray tile of each filled cell, [row, column].</summary>
     public WoodyBlockStatic?[,] woodyBlockStaticConfig = new WoodyBlockStatic?[0, 0];
     public Transform? rectTransform;
@@ -32,7 +33,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
     public Vector2 boxCentrePosition;
     public int boxWidthCount;
     public int boxHighCount;
-    public readonly List<IPieceBlock> blocks = new(9);
+    public readonly List<BaseBlock> blocks = new(9);
     public string? widgetShadowPre;
     public string? blockShadowPre;
     public WidgetShadow? mainShadow;
@@ -70,7 +71,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
 
         boxWidthCount = config[0].Length;
         boxHighCount = config.Length;
-        woodyBlockConfig = new IPieceBlock?[boxHighCount, boxWidthCount];
+        woodyBlockConfig = new BaseBlock?[boxHighCount, boxWidthCount];
         woodyBlockStaticConfig = new WoodyBlockStatic?[boxHighCount, boxWidthCount];
         boxCentrePosition = CentreOffset(boxWidthCount, boxHighCount, pitch);
 
@@ -201,6 +202,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
                 var shade = Templates.Instantiate(blockShadowPre, layer.SceneObject);
                 shade.Transform.LocalScale = new Vector3(block.normalScale, block.normalScale, 1f);
                 var data = block.blockData;
+                if (data is null) continue;
                 SetLocalXY(shade.Transform, new Vector2(boxWidth * data.X, -boxWidth * data.Y) + boxCentrePosition);
             }
         }
@@ -221,7 +223,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
     }
 
     /// <summary>Adds a block view once.</summary>
-    public void AddBlockList(IPieceBlock block)
+    public void AddBlockList(BaseBlock block)
     {
         if (!blocks.Contains(block)) blocks.Add(block);
     }

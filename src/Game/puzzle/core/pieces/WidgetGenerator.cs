@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
+using PuzzleCore.Elements;
+using PuzzleCore.Views;
 using Tolvaro;
 
 namespace PuzzleCore.Pieces;
@@ -177,13 +179,14 @@ public sealed class WidgetGenerator
                 var data = new BlockData(c - w / 2, m - h / 2, special ? blockTypeStruct.blockType : BlockType.Normal);
                 InitBlockData(data, levelInfo, blockTypeStruct);
 
-                var view = TrayServices.CreateBlockView(data, moveLayer, pitch);
+                var view = MakeBlockView(data, moveLayer);
                 if (view is not null)
                 {
                     piece.woodyBlockConfig[m, c] = view;
-                    view.endPosition = new Vector2(pitch * data.X, -pitch * data.Y) + cellOffset;
-                    view.startPosition = isGuide ? view.endPosition : new Vector2(startBoxWidth * data.X, -startBoxWidth * data.Y) + trayOffset;
-                    view.Transform.LocalPosition = new Vector3(view.startPosition, 0f);
+                    var dragPlace = new Vector2(pitch * data.X, -pitch * data.Y) + cellOffset;
+                    view.SetEndPosition(dragPlace);
+                    view.SetScale();
+                    view.SetStartPosition(isGuide ? dragPlace : new Vector2(startBoxWidth * data.X, -startBoxWidth * data.Y) + trayOffset);
                     if (shadowBelow) view.OpenShadow();
                     piece.AddBlockList(view);
                 }
@@ -209,6 +212,29 @@ public sealed class WidgetGenerator
         if (isGuide) piece.staticChildRectTransform?.SceneObject.SetActive(false);
         else piece.moveChildRectTransform?.SceneObject.SetActive(false);
         return piece;
+    }
+
+    /// <summary>
+    /// The board's view of a piece cell, made by the element view factory in the move layer and set up for the board
+    /// view (or, without one, for this game's level).
+    /// </summary>
+    private BaseBlock? MakeBlockView(BlockData data, Transform moveLayer)
+    {
+        var view = ElementsGenerator.Instance.Generate(data, moveLayer);
+        if (view is null) return null;
+        view.Init();
+        var board = BoardZone.Instance;
+        if (board.IsAlive()) view.Setup(board!, data);
+        else
+        {
+            view.blockData = data;
+            view.gameCore = gameCore;
+            view.levelInfo = levelInfo;
+        }
+        view.SetScale();
+        view.Transform.SetParent(moveLayer, false);
+        view.Transform.LocalScale = Vector3.One;
+        return view;
     }
 
     /// <summary>The types a piece can carry on a cell; any other carried type puts no block on the piece.</summary>

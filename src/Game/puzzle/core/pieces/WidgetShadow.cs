@@ -2,11 +2,12 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Engine.UI;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Pieces;
 
 /// <summary>The ghost of a dragged piece: block shadows showing on the board where the piece would land.</summary>
-public sealed class WidgetShadow : WidgetBase
+public sealed class WidgetShadow : WidgetBase, IWidgetShadow
 {
     /// <summary>The images of the ghost's block shadows.</summary>
     public readonly List<Image> childs = new(9);
@@ -53,6 +54,13 @@ public sealed class WidgetShadow : WidgetBase
     }
 
     public void Move(Vector2 targetPos) => SetLocalXY(Transform, targetPos);
+
+    /// <summary>The board's fade: 0.05 s.</summary>
+    public const float FadeTime = 0.05f;
+
+    public void ShowSelf() => ShowSelf(FadeTime);
+
+    public void HideSelf() => HideSelf(FadeTime);
 
     public void ShowSelf(float time) => FadeAll(1f, time);
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Engine.Core;
+using PuzzleCore.Elements;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Pieces;
 
@@ -8,7 +10,7 @@ namespace PuzzleCore.Pieces;
 /// The tray of the game screen: owns the game's generator, dealer and shape chooser, moves the belt strips with
 /// every deal, runs the score game's conveyor and lifts the lines a dragged piece would complete.
 /// </summary>
-public sealed class WoodBuilder : Component
+public sealed class WoodBuilder : Component, IPieceSupply
 {
     public const string EliminateListTemplate = "WoodyWidgets/EliminateList";
     public const float PreviewScale = 1.02f;
@@ -20,7 +22,7 @@ public sealed class WoodBuilder : Component
     public ConveyorLine?[] conveyorLines = [];
     public GameCore? gameCore;
     public Transform? blockOperationGroup;
-    public List<IPieceBlock>? operationBlocks;
+    public List<BaseBlock>? operationBlocks;
     public WidgetGenerator? widgetGenerator;
     public LevelInfo? levelInfo;
     public GetRandomBlockProxy? getRandomBlockProxy;
@@ -41,7 +43,7 @@ public sealed class WoodBuilder : Component
     /// <summary>Makes the lifted layer of the line preview above the board's block layer.</summary>
     public void Init()
     {
-        operationBlocks = new List<IPieceBlock>(20);
+        operationBlocks = new List<BaseBlock>(20);
         var parent = woodParentRect?.Parent;
         if (parent is not null && Templates.Exists(EliminateListTemplate))
             blockOperationGroup = Templates.Instantiate(EliminateListTemplate, parent).Transform;
@@ -70,6 +72,10 @@ public sealed class WoodBuilder : Component
         float moveDuration) =>
         widgetGenerator?.CreatNewWidget(id, blockTypeStruct, index, model, waitTime, moveDuration);
 
+    /// <summary>A plain piece for a slot, built for the board kind, sliding in over <paramref name="moveTime"/> seconds.</summary>
+    public IBoardWidget? CreatePlainWidget(int id, int posIndex, GameModel boardModel, float moveTime) =>
+        CreatNewWidget(id, BlockTypeStruct.Plain, posIndex, boardModel, 0f, moveTime);
+
     /// <summary>Destroys the piece in each slot.</summary>
     public void RemoveAllWidget()
     {
@@ -95,26 +101,26 @@ public sealed class WoodBuilder : Component
     }
 
     /// <summary>Lifts the board views of the lines that a piece covering <paramref name="allHintWood"/> would complete.</summary>
-    public void TryCombineWidget(IReadOnlyList<BoardCell> allHintWood)
+    public void TryCombineWidget(List<Wood> allHintWood)
     {
         if (gameCore is null || operationBlocks is null) return;
         preview.operationIndex.Clear();
-        for (int i = 0; i < allHintWood.Count; i++) preview.operationIndex.Add(allHintWood[i]);
+        for (int i = 0; i < allHintWood.Count; i++) preview.operationIndex.Add(new BoardCell(allHintWood[i].columnNum, allHintWood[i].rowNum));
         if (!gameCore.HandleMatches(preview, out var matches) || matches.Count == 0) return;
 
         operationBlocks.Clear();
-        var board = TrayServices.Board;
+        var board = BoardZone.Instance;
         foreach (var match in matches)
             foreach (var block in match.matchBlocks)
             {
-                var view = board?.GetBlockByRowColumn(block.Y, block.X);
+                var view = board.IsAlive() ? board!.GetBlockByRowColumn(block.X, block.Y) : null;
                 if (view is not null) operationBlocks.Add(view);
             }
 
         if (!blockOperationGroup.IsAlive()) return;
         foreach (var view in operationBlocks)
         {
-            if (!view.SceneObject.IsAlive()) continue;
+            if (!view.IsAlive()) continue;
             view.Transform.SetParent(blockOperationGroup, true);
             view.OpenShadow();
         }
@@ -129,9 +135,10 @@ public sealed class WoodBuilder : Component
         if (operationBlocks is not null)
         {
             foreach (var view in operationBlocks)
-                if (view.SceneObject.IsAlive() && woodParentRect.IsAlive()) view.Transform.SetParent(woodParentRect, true);
+                if (view.IsAlive() && woodParentRect.IsAlive()) view.Transform.SetParent(woodParentRect, true);
             operationBlocks.Clear();
         }
-        TrayServices.Board?.CheckBlockShadows();
+        var board = BoardZone.Instance;
+        if (board.IsAlive()) board!.CheckBlockShadows();
     }
 }

@@ -1,5 +1,9 @@
 using System.Numerics;
+using System;
+using System.Collections.Generic;
 using Engine.Core;
+using PuzzleCore.Elements;
+using PuzzleCore.Views;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
@@ -10,7 +14,7 @@ namespace PuzzleCore.Pieces;
 /// A piece in the tray: lifted by a press when it fits somewhere, dragged with its ghost over the board, placed by
 /// the game controller on release or flown back to its slot; in transform mode a tap turns it a quarter turn.
 /// </summary>
-public sealed class WoodyWidget : WidgetBase, ITrayPiece, IBeginDragHandler
+public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
 {
     public const string Template = "WoodyWidgets/WoodyWidget";
 
@@ -28,6 +32,11 @@ public sealed class WoodyWidget : WidgetBase, ITrayPiece, IBeginDragHandler
 
     int ITrayPiece.id => id;
     int ITrayPiece.posIndex => posIndex;
+    int[][] IBoardWidget.config => config;
+    IReadOnlyList<BaseBlock> IBoardWidget.blocks => blocks;
+
+    void IBoardWidget.SetPositionAction(Transform parent, Vector2 anchoredPosition, Action onLanded) =>
+        SetPositionAction(parent, anchoredPosition, onLanded);
 
     public int State => myState;
 
@@ -106,7 +115,8 @@ public sealed class WoodyWidget : WidgetBase, ITrayPiece, IBeginDragHandler
         if (isCanDrag && !lockDrag)
         {
             base.OnDrag(e);
-            TrayServices.Board?.CombineWidgetShadow(this, CentrePoint, mainShadow, -1);
+            var board = BoardZone.Instance;
+            if (board.IsAlive() && mainShadow.IsAlive()) board!.CombineWidgetShadow(this, CentrePoint, mainShadow!, -1);
         }
     }
 
