@@ -11,7 +11,8 @@ namespace Game;
 /// <summary>
 /// The game's entry point: opens the window. <c>--screenshot PATH --frames N</c> draws N frames
 /// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
-/// <c>--gallery</c> opens the engine's widget gallery instead of the game.
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-tray</c> opens the tray's
+/// development board.
 /// </summary>
 public static class Program
 {
@@ -23,10 +24,12 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
+        bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
+        if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-tray] [--screenshot PATH] [--frames N]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -44,6 +47,11 @@ public static class Program
         audio.AttachTo(host.Runtime);
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
         else host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+        if (devTray)
+        {
+            PuzzleCore.Pieces.Dev.DevTrayScene.Register();
+            Scenes.Load(PuzzleCore.Pieces.Dev.DevTrayScene.SceneName);
+        }
         bool ok = host.Run(frames, screenshot);
         if (!ok)
         {
