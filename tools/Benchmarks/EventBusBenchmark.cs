@@ -19,6 +19,13 @@ public sealed class EventBusBenchmark : IBenchmark
         public void OnPayload(AppEvent e) => Calls += e.GetValue<int>();
     }
 
+    private static void Report(BenchReport report, string label, int n, Action step)
+    {
+        // A full-length warm-up lets the JIT reach its optimised code before measuring.
+        var m = report.Measure(label, n, step, warmup: n);
+        report.Value("  time per dispatch", m.MillisecondsPerIteration * 1e6, "ns");
+    }
+
     public void Run(BenchReport report)
     {
         var bus = new EventDispatcher();
@@ -31,13 +38,11 @@ public sealed class EventBusBenchmark : IBenchmark
         }
 
         var preBuilt = new AppEvent(AppEventType.LoadScene);
-        const int n = 1_000_000;
         var unheard = new AppEvent(AppEventType.OPEN_HAND);
-        var m = report.Measure("dispatch, pre-built event, 3 listeners", n, () => bus.DispatchEvent(preBuilt));
-        report.Value("  per dispatch", m.MillisecondsPerIteration * 1e6, "ns");
-        report.Measure("dispatch, new event, 3 listeners (event only)", n, () => bus.DispatchEvent(AppEventType.LoadSceneEnd));
-        report.Measure("new AppEvent alone (baseline)", n, () => _ = new AppEvent(AppEventType.LoadSceneEnd));
-        report.Measure("dispatch, type without listeners", n, () => bus.DispatchEvent(unheard));
-        report.Measure("dispatch, int payload (event + box)", n, () => bus.DispatchEvent(AppEventType.ENERGY_COUNT_CHANGE, 1));
+        const int n = 2_000_000;
+        Report(report, "dispatch, pre-built event, 3 listeners (no allocation)", n, () => bus.DispatchEvent(preBuilt));
+        Report(report, "dispatch, new event, 3 listeners (the event only)", n, () => bus.DispatchEvent(AppEventType.LoadSceneEnd));
+        Report(report, "dispatch, int payload (the event and the boxed int)", n, () => bus.DispatchEvent(AppEventType.ENERGY_COUNT_CHANGE, 1));
+        Report(report, "dispatch, type without listeners", n, () => bus.DispatchEvent(unheard));
     }
 }

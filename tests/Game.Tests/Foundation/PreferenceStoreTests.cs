@@ -229,6 +229,22 @@ public class PreferenceStoreTests : FoundationState
     }
 
     [Fact]
+    public void TheEncryptedFileOpensInTheDataFolderOnFirstUse()
+    {
+        FoundationPaths.DataFolder = () => folder.Path;
+        try
+        {
+            KVStorage.ReopenOnNextUseForTests();
+            KVStorage.SetBool("vibrate_switch", false);
+            KVStorage.Flush();
+            Assert.True(File.Exists(MainFile));
+            KVStorage.ReopenOnNextUseForTests();
+            Assert.False(KVStorage.GetBool("vibrate_switch", true));
+        }
+        finally { FoundationPaths.DataFolder = FoundationPaths.DefaultDataFolder; }
+    }
+
+    [Fact]
     public void KVStorageDefaults()
     {
         Assert.Equal(0, KVStorage.GetInt("x"));

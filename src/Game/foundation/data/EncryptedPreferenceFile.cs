@@ -83,8 +83,7 @@ public sealed class EncryptedPreferenceFile
         key ??= LoadOrCreateKey();
         byte[] sealedBytes = Seal(Serialize(map), key);
 
-        string temp = FilePath + ".tmp";
-        WriteDurably(temp, sealedBytes, userOnly: true);
+        string temp = SafeFile.WriteTemp(FilePath, sealedBytes, userOnly: true);
         if (System.IO.File.Exists(FilePath)) System.IO.File.Move(FilePath, BackupPath, overwrite: true);
         System.IO.File.Move(temp, FilePath, overwrite: true);
     }
@@ -147,23 +146,8 @@ public sealed class EncryptedPreferenceFile
         }
 
         byte[] fresh = RandomNumberGenerator.GetBytes(KeySize);
-        string temp = KeyPath + ".tmp";
-        WriteDurably(temp, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), userOnly: true);
-        System.IO.File.Move(temp, KeyPath, overwrite: true);
+        SafeFile.Write(KeyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), userOnly: true);
         return fresh;
-    }
-
-    private static void WriteDurably(string path, byte[] bytes, bool userOnly)
-    {
-        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write, Share = FileShare.None };
-        if (userOnly && !OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using (var stream = new FileStream(path, options))
-        {
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
-        if (userOnly && !OperatingSystem.IsWindows())
-            System.IO.File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite);
     }
 
     private static void TryDelete(string path)

@@ -1,17 +1,19 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
 
 namespace Foundation.Data;
 
 /// <summary>
 /// Typed values over the encrypted preference file. Values live in memory and reach the file only through
-/// <see cref="Flush"/>, which every writer calls right after its writes. Until <see cref="Open"/> names a
-/// file the store is memory only.
+/// <see cref="Flush"/>, which every writer calls right after its writes. The file in the data folder is
+/// opened on first use (or earlier through <see cref="Open"/>).
 /// </summary>
 public static class KVStorage
 {
-    private static PreferenceMap map = new();
+    private static PreferenceMap loaded = new();
     private static EncryptedPreferenceFile? file;
+    private static bool opened;
 
     /// <summary>The file in use, or null when the store is memory only.</summary>
     public static EncryptedPreferenceFile? File => file;
@@ -19,38 +21,68 @@ public static class KVStorage
     /// <summary>Opens (or creates) the encrypted file in <paramref name="folder"/> and loads its entries.</summary>
     public static void Open(string folder)
     {
+        opened = true;
         file = new EncryptedPreferenceFile(folder);
-        map = file.Load();
+        loaded = file.Load();
     }
 
-    /// <summary>Forgets the file and every value (tests).</summary>
+    private static PreferenceMap Entries
+    {
+        get
+        {
+            if (!opened) OpenDefault();
+            return loaded;
+        }
+    }
+
+    private static void OpenDefault()
+    {
+        opened = true;
+        string folder = FoundationPaths.DataFolder();
+        try { Open(folder); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            file = null;
+            Foundation.Framework.GameLog.Error($"KVStorage: cannot open the preference file in {folder} ({e.Message}); values are kept in memory only.");
+        }
+    }
+
+    /// <summary>Forgets the file and every value; the next use opens the data folder's file again (tests).</summary>
+    internal static void ReopenOnNextUseForTests()
+    {
+        ResetForTests();
+        opened = false;
+    }
+
+    /// <summary>Forgets the file and every value; the store stays memory only until <see cref="Open"/> (tests).</summary>
     internal static void ResetForTests()
     {
         file = null;
-        map = new PreferenceMap();
+        loaded = new PreferenceMap();
+        opened = true;
     }
 
-    public static bool HasKey(string key) => map.HasKey(key);
-    public static void DeleteKey(string key) => map.DeleteKey(key);
+    public static bool HasKey(string key) => Entries.HasKey(key);
+    public static void DeleteKey(string key) => Entries.DeleteKey(key);
 
     /// <summary>Removes every value and deletes the encrypted file itself.</summary>
     public static void DeleteAll()
     {
-        map.Clear();
+        Entries.Clear();
         file?.Delete();
     }
 
-    public static void SetInt(string key, int value) => map.SetInt(key, value);
-    public static void SetFloat(string key, float value) => map.SetFloat(key, value);
-    public static void SetString(string key, string value) => map.SetString(key, value);
-    public static void SetBool(string key, bool value) => map.SetBool(key, value);
+    public static void SetInt(string key, int value) => Entries.SetInt(key, value);
+    public static void SetFloat(string key, float value) => Entries.SetFloat(key, value);
+    public static void SetString(string key, string value) => Entries.SetString(key, value);
+    public static void SetBool(string key, bool value) => Entries.SetBool(key, value);
 
     public static int GetInt(string key) => GetInt(key, 0);
-    public static int GetInt(string key, int defaultValue) => map.TryGetInt(key, out int v) ? v : defaultValue;
+    public static int GetInt(string key, int defaultValue) => Entries.TryGetInt(key, out int v) ? v : defaultValue;
     public static float GetFloat(string key) => GetFloat(key, 0f);
-    public static float GetFloat(string key, float defaultValue) => map.TryGetFloat(key, out float v) ? v : defaultValue;
-    public static string GetString(string key, string defaultValue = "") => map.TryGetString(key, out string v) ? v : defaultValue;
-    public static bool GetBool(string key, bool defaultValue = false) => map.TryGetBool(key, out bool v) ? v : defaultValue;
+    public static float GetFloat(string key, float defaultValue) => Entries.TryGetFloat(key, out float v) ? v : defaultValue;
+    public static string GetString(string key, string defaultValue = "") => Entries.TryGetString(key, out string v) ? v : defaultValue;
+    public static bool GetBool(string key, bool defaultValue = false) => Entries.TryGetBool(key, out bool v) ? v : defaultValue;
 
     /// <summary>Stores the list as "3,10,7"; a null or empty list deletes the key.</summary>
     public static void SetIntList(string key, IReadOnlyList<int>? numbers)
@@ -60,7 +92,7 @@ public static class KVStorage
     }
 
     public static List<int>? GetIntList(string key) =>
-        map.TryGetString(key, out string text) ? PreferenceText.SplitInts(text) : null;
+        Entries.TryGetString(key, out string text) ? PreferenceText.SplitInts(text) : null;
 
     public static void SetDateTime(string key, DateTime? dateTime)
     {
@@ -72,11 +104,15 @@ public static class KVStorage
     /// one the server-synchronised time.</summary>
     public static DateTime GetDateTime(string key, DateTime? defaultValue = null)
     {
-        if (map.TryGetString(key, out string text) && PreferenceText.TryParseDateTime(text, out var value))
+        if (Entries.TryGetString(key, out string text) && PreferenceText.TryParseDateTime(text, out var value))
             return value;
         return defaultValue ?? SyncData.ServerTime;
     }
 
     /// <summary>Writes every entry to the encrypted file, atomically, keeping the previous file as backup.</summary>
-    public static void Flush() => file?.Save(map);
+    public static void Flush()
+    {
+        var entries = Entries;
+        file?.Save(entries);
+    }
 }

@@ -1,1 +1,2 @@
+global using Foundation;
 global using Foundation.Data;

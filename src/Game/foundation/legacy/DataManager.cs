@@ -3,6 +3,7 @@ using System.IO;
 using System.Text;
 using Engine.Core;
 using Engine.UI;
+using Foundation.Data;
 using Foundation.Framework;
 
 namespace Foundation.Legacy;
@@ -17,7 +18,7 @@ public class DataManager : Component
     public const string EXTENSION = ".csv";
 
     /// <summary>The application data folder; the engine's data folder unless set.</summary>
-    public static Func<string> ApplicationDataFolder { get; set; } = DefaultDataFolder;
+    public static Func<string> ApplicationDataFolder { get; set; } = () => FoundationPaths.DataFolder();
 
     public string _fileName = "TestTable";
     public string _loadPath = "";
@@ -92,7 +93,7 @@ public class DataManager : Component
             Directory.CreateDirectory(_savePath);
             GameLog.Info("未找到路径, 已自动创建");
         }
-        AtomicText.Write(_savePath + _fileName + EXTENSION, _table.GetContent());
+        SafeFile.Write(_savePath + _fileName + EXTENSION, Encoding.UTF8.GetBytes(_table.GetContent()));
         _table = null;
         Show("Save.");
     }
@@ -101,16 +102,5 @@ public class DataManager : Component
     {
         DisplayText = text;
         if (_display.IsAlive()) _display!.Text = text;
-    }
-
-    private static string DefaultDataFolder()
-    {
-        string? overridden = Environment.GetEnvironmentVariable("BLOCKZOO_DATA_DIR");
-        if (!string.IsNullOrEmpty(overridden)) return overridden;
-        string? xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        string baseDir = string.IsNullOrEmpty(xdg)
-            ? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share")
-            : xdg;
-        return Path.Combine(baseDir, "BlockZoo");
     }
 }
