@@ -5,9 +5,10 @@ namespace Desktop;
 
 /// <summary>
 /// Puts this desktop's stand-in for the phone's native layer in place for a run: the platform in the
-/// registry, the per-frame delivery of native callbacks, and receiver objects, kept for the whole
-/// run, for the ad bridge and the payment controller (stand-ins until the monetisation services
-/// create their own objects of those names, which then take the callbacks over).
+/// registry, the per-frame delivery of native callbacks, and receiver objects kept for the whole run:
+/// the clock's, and stand-ins for the ad bridge and the payment controller until the monetisation
+/// services create their own objects of those names, which then take the callbacks over. A receiver
+/// that already exists under a name is left as it is.
 /// </summary>
 public static class DesktopNativeLayer
 {
@@ -19,6 +20,8 @@ public static class DesktopNativeLayer
         Core.Reg.PlatformAPI = platform ?? new DesktopPlatformAPI();
         NativeCallbackPump.Install(runtime);
 
+        if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.SyncData))
+            CreateReceiver(NativeReceiverNames.SyncData, NativeReceivers.Clock(new SyncData()));
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.AdBridge))
         {
             var ads = new NativeAdCallbacksStandIn(scale => runtime.Time.TimeScale = scale);

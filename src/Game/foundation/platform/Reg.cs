@@ -68,9 +68,12 @@ public static class Reg
     {
         get => domain ??= BackendSettings.Resolve(
             Environment.GetEnvironmentVariable(DomainVariable),
-            LocalSettings.Load(PlatformDataFolder.Path));
+            LocalSettings.Load(FoundationPaths.DataFolder()));
         set => domain = value;
     }
+
+    /// <summary>Makes the next read of <see cref="Domain"/> resolve the setting again (tests).</summary>
+    internal static void ForgetDomain() => domain = null;
 
     /// <summary>The full name of a native class: the package id, a point and <paramref name="className"/>.</summary>
     public static string GetJavaClassName(string className) =>

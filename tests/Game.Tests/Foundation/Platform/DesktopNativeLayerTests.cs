@@ -53,6 +53,19 @@ public sealed class DesktopNativeLayerTests : FoundationState
     }
 
     [Fact]
+    public void AScriptedServerTimeReachesTheClockAFrameAfterItIsAskedFor()
+    {
+        var platform = new RecordingPlatformAPI()
+            .AnswerLater(nameof(IPlatformAPI.SyncTime), "SyncData", "OnTimestampSynced", _ => "1767225600");
+        DesktopNativeLayer.Install(host.Runtime, platform);
+
+        new SyncData().SyncServerTime();
+        Assert.Equal(0, SyncData.SyncedTimestamp);
+        host.Step();
+        Assert.Equal(1767225600, SyncData.SyncedTimestamp);
+    }
+
+    [Fact]
     public void ARealReceiverOfTheSameNameTakesOverFromTheStandIn()
     {
         string? settled = null;

@@ -1,5 +1,7 @@
 using System;
+using System.IO;
 using Desktop;
+using Foundation.Data;
 using Foundation.Platform;
 
 namespace Game.Tests.Foundation.Platform;
@@ -26,6 +28,36 @@ public sealed class RegTests : IDisposable
     {
         Core.Reg.Domain = "https://zoo.example.org/api/";
         Assert.Equal("https://zoo.example.org/api/user/login", Core.Reg.GetUrl("user/login"));
+    }
+
+    [Fact]
+    public void TheBackendAddressIsReadFromTheEnvironmentOrTheDataFoldersSettings()
+    {
+        string folder = Path.Combine(Path.GetTempPath(), "blockzoo-reg-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        Func<string> previousFolder = FoundationPaths.DataFolder;
+        string? previousVariable = Environment.GetEnvironmentVariable("BLOCKZOO_BACKEND_URL");
+        try
+        {
+            FoundationPaths.DataFolder = () => folder;
+            Environment.SetEnvironmentVariable("BLOCKZOO_BACKEND_URL", null);
+            Core.Reg.ForgetDomain();
+            Assert.Equal("http://127.0.0.1:8080/", Core.Reg.Domain);
+
+            File.WriteAllText(Path.Combine(folder, "settings.json"), "{\"backendUrl\": \"https://zoo.example.org/api\"}");
+            Core.Reg.ForgetDomain();
+            Assert.Equal("https://zoo.example.org/api/user/login", Core.Reg.GetUrl("user/login"));
+
+            Environment.SetEnvironmentVariable("BLOCKZOO_BACKEND_URL", "http://localhost:9000");
+            Core.Reg.ForgetDomain();
+            Assert.Equal("http://localhost:9000/", Core.Reg.Domain);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("BLOCKZOO_BACKEND_URL", previousVariable);
+            FoundationPaths.DataFolder = previousFolder;
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
