@@ -11,7 +11,8 @@ public static class ContactSheet
     public static void Write(string path, SpriteSet set, IReadOnlyDictionary<string, SKBitmap> images)
     {
         var groups = set.Sprites.GroupBy(s => s.Group).ToList();
-        int height = Margin;
+        using var preview = new Preview(set, images).Render();
+        int height = Margin + Header + Preview.Height + Margin;
         foreach (var g in groups) height += Header + (g.Count() + Columns - 1) / Columns * (Cell + Label);
         height += Margin;
         int width = Margin * 2 + Columns * Cell;
@@ -26,6 +27,10 @@ public static class ContactSheet
         using var sampling = new SKPaint { IsAntialias = true };
 
         int y = Margin;
+        c.DrawText("in context (half size)", Margin, y + 30, headFont, white);
+        y += Header;
+        c.DrawBitmap(preview, Margin, y);
+        y += Preview.Height + Margin;
         foreach (var g in groups)
         {
             c.DrawText(g.Key, Margin, y + 30, headFont, white);

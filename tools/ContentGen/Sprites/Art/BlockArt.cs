@@ -74,25 +74,28 @@ public static class BlockArt
     public static void Tile(SKCanvas c, SKRect face, Tone t, TileDepth depth, float depthPx, float sidePx)
     {
         float sx = depth switch { TileDepth.UpLeft => -sidePx, TileDepth.UpRight => sidePx, _ => 0f };
-        using var body = BodyPath(face);
+        // The block swept back along its depth: the union of the face's outline moved step by step.
+        var solid = BodyPath(face);
         int steps = (int)MathF.Ceiling(depthPx);
-        for (int i = steps; i >= 1; i--)
+        for (int i = 1; i <= steps; i++)
         {
             float k = i / (float)steps;
-            var col = Draw.Mix(t.Base, t.Dark, 0.15f + 0.5f * (1 - k));
-            if (i == steps) col = t.Light;
-            using var f = Draw.Fill(col);
-            c.Save();
-            c.Translate(sx * k, -depthPx * k);
-            c.DrawPath(body, f);
-            if (i == steps)
-            {
-                using var rim = Draw.Stroke(t.Dark, face.Width * 0.02f);
-                c.DrawPath(body, rim);
-            }
-            c.Restore();
+            using var step = BodyPath(face);
+            step.Offset(sx * k, -depthPx * k);
+            var union = solid.Op(step, SKPathOp.Union)!;
+            solid.Dispose();
+            solid = union;
         }
-        // The edge between the top face and the front.
+        // Lit on top, darker on the side.
+        using (var sides = Draw.VGradient(new SKRect(face.Left, face.Top - depthPx, face.Right, face.Top + face.Height * 0.3f),
+            [t.Light, Draw.Mix(t.Light, t.Base, 0.5f), Draw.Mix(t.Base, t.Dark, 0.55f)], [0f, 0.45f, 1f]))
+            c.DrawPath(solid, sides);
+        using (var rim = Draw.Stroke(t.Dark, face.Width * 0.024f)) c.DrawPath(solid, rim);
+        solid.Dispose();
+        // A fine highlight along the far top edge.
+        using var edge = Draw.Stroke(Draw.A(SKColors.White, 0.45f), face.Width * 0.015f);
+        float r = face.Width * CornerFraction;
+        c.DrawLine(face.Left + r + sx, face.Top - depthPx + 2, face.Right - r + sx, face.Top - depthPx + 2, edge);
         Block(c, face, t);
     }
 
