@@ -179,3 +179,62 @@ public class BoardTests : RulesTestBase
         Assert.True(game.IsWidgetsCanBeCombined());
     }
 }
+
+public class TrayListTests : RulesTestBase
+{
+    private sealed record Piece(int id, int posIndex) : global::PuzzleCore.Pieces.ITrayPiece;
+
+    [Fact]
+    public void TheTrayListFitsWhenEmptyOrWhenOnePieceFits()
+    {
+        var game = Boards.Game("NNN\nN.N\nNNN");
+        var tray = game.GameCore.builderLogistic;
+        Assert.True(game.GameCore.IsAnyTrayPieceFit());
+        var big = new Piece(10, 0);
+        tray.AddWidget(big);
+        tray.AddWidget(new Piece(2, 1));
+        Assert.False(game.GameCore.IsAnyTrayPieceFit());
+        tray.AddWidget(new Piece(1, 2));
+        Assert.True(game.GameCore.IsAnyTrayPieceFit());
+        tray.RemoveWidget(big);
+        Assert.Equal(new[] { 2, 1 }, tray.Widgets.ConvertAll(p => p.id));
+        tray.ClearWidget();
+        Assert.Empty(tray.Widgets);
+    }
+}
+
+public class HeadlessTurnTests : RulesTestBase
+{
+    [Fact]
+    public void ABossBoardRollsWhenTheTrayEmptiesAndTheNewDealDecidesTheEnd()
+    {
+        var game = Boards.Game(@"
+            ...N
+            .L..
+            ....
+            NNN.", setup: level =>
+        {
+            level.IsBoss = true;
+            level.Goals.Add(Boards.Goal(BlockType.Star, 1));
+        });
+        game.SetTray(1, 1);
+        Assert.True(game.TryPlace(0, 0, 0));
+        Boards.AssertBoard(@"
+            N..N
+            .L..
+            ....
+            NNN.", game.Board); // one piece left: no roll yet
+
+        game.Dealer = () => new[] { 30 };
+        Assert.True(game.TryPlace(0, 2, 2));
+        Boards.AssertBoard(@"
+            NN..
+            ..L.
+            ...N
+            .NNN", game.Board);
+        Assert.Equal(new[] { 30 }, game.Tray);
+        Assert.True(game.WinOrOver()); // the 3 x 3 dealt fits nowhere: the game is lost
+        Assert.False(game.GameCore.isGameWin);
+        Assert.False(game.TryPlace(0, 0, 0));
+    }
+}

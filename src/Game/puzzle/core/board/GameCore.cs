@@ -127,6 +127,16 @@ public sealed class GameCore
         return false;
     }
 
+    /// <summary>Whether some piece of the tray list fits somewhere (an empty tray: true); allocates nothing.</summary>
+    public bool IsAnyTrayPieceFit()
+    {
+        var widgets = builderLogistic.Widgets;
+        if (widgets.Count == 0) return true;
+        for (int i = 0; i < widgets.Count; i++)
+            if (CombineDetector.CanPlaceAnywhere(board, WidgetData.Instance.GetConfig(widgets[i].id))) return true;
+        return false;
+    }
+
     /// <summary>
     /// Puts a piece's blocks on the board at the cells the placement test gave (in the same order):
     /// each block takes its cell and its rule object, then each new rule object hears it was combined.

@@ -29,6 +29,9 @@ public sealed class HeadlessGame : IMainGameController, IMovesResponseView
     /// <summary>Raised after every landing, after the landing hooks and before the elimination (the won flag).</summary>
     public event Action<bool>? OnWidgetFall;
 
+    /// <summary>Deals the next tray (shape ids) when the tray empties; without one the caller refills it with <see cref="SetTray"/>.</summary>
+    public Func<int[]>? Dealer { get; set; }
+
     /// <summary>The findings and infos of the last turn (valid until the next one).</summary>
     public List<MatchInfo>? LastMatches { get; private set; }
     public List<HandleEliminateInfo>? LastEliminations { get; private set; }
@@ -122,7 +125,11 @@ public sealed class HeadlessGame : IMainGameController, IMovesResponseView
         if (gameCore.gameType == GameModeType.Challenge) scoreboard.CalculateScore(cells.Count);
         else if (gameCore.gameType == GameModeType.Daily) scoreboard.AddTmpScore(cells.Count);
 
-        if (trayIds.Count == 0 && gameCore.levelInfo.IsBoss) gameCore.board.RollBlocksToRight();
+        if (trayIds.Count == 0)
+        {
+            if (gameCore.levelInfo.IsBoss) gameCore.board.RollBlocksToRight();
+            if (Dealer != null) SetTray(Dealer());
+        }
         CheckGameEndAndShowDialog();
     }
 
