@@ -4,12 +4,14 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
+using Foundation.Shell;
 
 namespace Game;
 
 /// <summary>
-/// The game's entry point: opens the window. <c>--screenshot PATH --frames N</c> draws N frames
-/// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames.
+/// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
+/// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
+/// <c>--script home|dialog</c> walks to the home page (and opens a dialog over it) for such pictures.
 /// </summary>
 public static class Program
 {
@@ -18,10 +20,10 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--screenshot PATH] [--frames N] [--script home|dialog]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -34,6 +36,8 @@ public static class Program
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
         host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+        GameStartup.Start(host.Runtime);
+        if (script is not null) ScreenScript.Run(script);
         bool ok = host.Run(frames, screenshot);
         if (!ok)
         {
@@ -43,10 +47,11 @@ public static class Program
         return 0;
     }
 
-    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? error)
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? error)
     {
         screenshot = null;
         frames = 0;
+        script = null;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -59,6 +64,14 @@ public static class Program
                     if (!int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
                     {
                         error = $"--frames needs a positive whole number, not '{args[i]}'.";
+                        return false;
+                    }
+                    break;
+                case "--script" when i + 1 < args.Length:
+                    script = args[++i];
+                    if (!ScreenScript.IsKnown(script))
+                    {
+                        error = $"--script needs one of {string.Join(", ", ScreenScript.Names)}, not '{script}'.";
                         return false;
                     }
                     break;
