@@ -11,7 +11,8 @@ namespace Game;
 /// <summary>
 /// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
-/// <c>--script home|dialog</c> walks to the home page (and opens a dialog over it) for such pictures.
+/// <c>--script home|dialog</c> walks to the home page (and opens a dialog over it) for such pictures;
+/// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>).
 /// </summary>
 public static class Program
 {
@@ -20,13 +21,14 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
             Console.Error.WriteLine("usage: BlockZoo [--screenshot PATH] [--frames N] [--script home|dialog]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
+        if (startupReport is not null) return StartupProbe.Run(startupReport == "window", null);
 
         if (!WindowHost.DisplayAvailable)
         {
@@ -47,11 +49,12 @@ public static class Program
         return 0;
     }
 
-    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? error)
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport, out string? error)
     {
         screenshot = null;
         frames = 0;
         script = null;
+        startupReport = null;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -74,6 +77,9 @@ public static class Program
                         error = $"--script needs one of {string.Join(", ", ScreenScript.Names)}, not '{script}'.";
                         return false;
                     }
+                    break;
+                case "--startup-report" when i + 1 < args.Length && args[i + 1] is "window" or "headless":
+                    startupReport = args[++i];
                     break;
                 default:
                     error = $"Unknown or incomplete argument '{args[i]}'.";
