@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
 using Foundation.Shell;
+using Engine.Storage;
 
 namespace Game;
 
@@ -12,7 +13,8 @@ namespace Game;
 /// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
 /// <c>--script home|dialog</c> walks to the home page (and opens a dialog over it) for such pictures;
-/// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>).
+/// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game.
 /// </summary>
 public static class Program
 {
@@ -20,11 +22,14 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        DataFolder.Configure("BlockZoo", "BLOCKZOO_DATA_DIR");
 
+        bool gallery = Array.IndexOf(args, "--gallery") >= 0;
+        if (gallery) args = Array.FindAll(args, a => a != "--gallery");
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--screenshot PATH] [--frames N] [--script home|dialog]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N] [--script home|dialog]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -37,9 +42,13 @@ public static class Program
         }
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
-        host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
-        GameStartup.Start(host.Runtime);
-        if (script is not null) ScreenScript.Run(script);
+        if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
+        else
+        {
+            host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+            GameStartup.Start(host.Runtime);
+            if (script is not null) ScreenScript.Run(script);
+        }
         bool ok = host.Run(frames, screenshot);
         if (!ok)
         {

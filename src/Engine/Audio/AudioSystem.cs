@@ -8,7 +8,7 @@ namespace Engine.Audio;
 /// mute switches and the listener volume. On a machine without a sound device it runs on the silent
 /// backend and behaves the same; every play, stop and mute goes to <see cref="Recorder"/>.
 /// </summary>
-public sealed class AudioSystem : IDisposable
+public sealed class AudioSystem : IDisposable, Engine.Core.IFrameTicker
 {
     private static AudioSystem? current;
     private readonly Dictionary<string, int> effects = new(StringComparer.Ordinal);
@@ -98,6 +98,11 @@ public sealed class AudioSystem : IDisposable
         Music.Update(realDeltaTime);
         Backend.Update();
     }
+
+    /// <summary>Advances this system with the runtime's frames (real time), at the end of each frame.</summary>
+    public void AttachTo(Engine.Core.Runtime runtime) => runtime.AddTicker(this, Engine.Core.TickPhase.EndOfFrame);
+
+    void Engine.Core.IFrameTicker.Tick(Engine.Core.Runtime runtime, Engine.Core.TickPhase phase) => Update(runtime.Time.UnscaledDeltaTime);
 
     internal int OpenMusic(string name)
     {

@@ -30,6 +30,7 @@ public abstract class Component : EngineObject
     internal bool Started;
     internal bool Destroyed;
     internal bool DestroyPending;
+    internal bool DestroyQueued;
     /// <summary>True between the component's OnEnable and its OnDisable.</summary>
     internal bool Live;
     internal bool PendingStart;

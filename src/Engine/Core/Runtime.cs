@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Concurrent;
 using System.Collections.Generic;
 using Engine.Graphics;
 using Engine.Input;
@@ -31,8 +32,9 @@ public sealed class Runtime : IDisposable
     private readonly List<IFrameTicker>[] tickers = { new(), new(), new(), new(), new() };
     private readonly List<IRenderPass> renderPasses = new();
     private readonly Dictionary<Type, object> services = new();
-    private readonly List<SceneObject> scratchRoots = new();
+    private readonly ConcurrentQueue<Action> posted = new();
     private int buildDepth;
+    private bool inFrame;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -86,8 +88,10 @@ public sealed class Runtime : IDisposable
     /// <summary>True while the window has the input focus.</summary>
     public bool IsFocused { get; private set; } = true;
 
+    private volatile bool quitRequested;
+
     /// <summary>Set by <see cref="Quit"/>; the host ends its loop.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => quitRequested;
 
     /// <summary>Raised for every error caught during a frame (after it is written to the error output).</summary>
     public event Action<Exception>? ErrorReported;
@@ -115,8 +119,9 @@ public sealed class Runtime : IDisposable
     /// <summary>Finds an active object by name among every root's hierarchy (slow; not for per-frame use).</summary>
     public SceneObject? FindObject(string name)
     {
-        GetRootObjects(scratchRoots);
-        foreach (var root in scratchRoots)
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        foreach (var root in roots)
         {
             if (!root.ActiveInHierarchy) continue;
             if (root.Name == name) return root;
@@ -136,6 +141,33 @@ public sealed class Runtime : IDisposable
                 if (f is not null) return f;
             }
             return null;
+        }
+    }
+
+    /// <summary>The first component of type <typeparamref name="T"/> in any root's hierarchy (slow; not for per-frame use).</summary>
+    public T? FindComponent<T>(bool includeInactive = false) where T : class
+    {
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    /// <summary>Clears <paramref name="results"/> and fills it with every component of the type in every root's hierarchy.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        results.Clear();
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        var some = new List<T>();
+        foreach (var root in roots)
+        {
+            root.GetComponentsInChildren(some, includeInactive);
+            results.AddRange(some);
         }
     }
 
@@ -178,8 +210,26 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double? delta = null)
     {
         ThrowIfDisposed();
+        if (inFrame) throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        inFrame = true;
+        try
+        {
+            RunFrameSteps(delta);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    /// <summary>True while a frame runs.</summary>
+    public bool IsInFrame => inFrame;
+
+    private void RunFrameSteps(double? delta)
+    {
         Time.BeginFrame(delta);
 
+        RunPosted();
         RunTickers(TickPhase.FrameStart);
         RunStarts();
         RunFixedSteps();
@@ -195,6 +245,26 @@ public sealed class Runtime : IDisposable
         RunTickers(TickPhase.EndOfFrame);
         ProcessDestroyQueue();
         Input.EndFrame();
+    }
+
+    /// <summary>
+    /// Queues <paramref name="action"/> to run on the main thread at the start of the next frame. Safe to
+    /// call from any thread (network replies, platform stand-ins); never runs inside the call.
+    /// </summary>
+    public void Post(Action action)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        posted.Enqueue(action);
+    }
+
+    private void RunPosted()
+    {
+        // Only what was queued before this frame began; work posted meanwhile waits for the next frame.
+        for (int n = posted.Count; n > 0 && posted.TryDequeue(out var action); n--)
+        {
+            try { action(); }
+            catch (Exception e) when (!RethrowErrors) { ReportError(e); }
+        }
     }
 
     private void Draw()
@@ -322,8 +392,8 @@ public sealed class Runtime : IDisposable
         NotifyRoots(isPause: false, focused);
     }
 
-    /// <summary>Asks the host to quit after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the host to quit after this frame (safe from any thread).</summary>
+    public void Quit() => quitRequested = true;
 
     /// <summary>Runs the quit sequence: pause callbacks, then <see cref="Quitting"/>. Hosts call it once when closing.</summary>
     public void NotifyQuitting()
@@ -335,9 +405,10 @@ public sealed class Runtime : IDisposable
 
     private void NotifyRoots(bool isPause, bool value)
     {
-        GetRootObjects(scratchRoots);
-        for (int i = 0; i < scratchRoots.Count; i++) scratchRoots[i].NotifyApplication(isPause, value);
-        scratchRoots.Clear();
+        // A copy: callbacks may create or destroy roots.
+        var roots = new List<SceneObject>();
+        GetRootObjects(roots);
+        for (int i = 0; i < roots.Count; i++) roots[i].NotifyApplication(isPause, value);
     }
 
     // ---- errors --------------------------------------------------------------------------
@@ -412,10 +483,6 @@ public sealed class Runtime : IDisposable
 
     internal List<SceneObject> RootListOf(SceneObject o) => o.Persistent ? persistentRoots : sceneRoots;
 
-    internal void OnSiblingOrderChanged(SceneObject o)
-    {
-    }
-
     internal void KeepAcrossLoads(SceneObject root)
     {
         if (root.Persistent || root.DestroyPending) return;
@@ -426,6 +493,7 @@ public sealed class Runtime : IDisposable
 
     internal void QueueDestroy(SceneObject o)
     {
+        o.DestroyQueued = true;
         o.MarkDestroyPending();
         o.Detach();
         destroyQueue.Add(o);
@@ -433,6 +501,7 @@ public sealed class Runtime : IDisposable
 
     internal void QueueDestroy(Component c)
     {
+        c.DestroyQueued = true;
         c.DestroyPending = true;
         updates.Remove(c);
         fixedUpdates.Remove(c);

@@ -30,7 +30,10 @@ public sealed class SceneObject : EngineObject
     private bool activeInHierarchy;
 
     internal bool Destroyed;
+    /// <summary>Destroyed at the end of this frame (itself or with an ancestor).</summary>
     internal bool DestroyPending;
+    /// <summary>Destroy was called on this object itself (not only on an ancestor).</summary>
+    internal bool DestroyQueued;
     /// <summary>Kept across scene loads (roots only).</summary>
     internal bool Persistent;
     /// <summary>Held inactive while a template or scene is being built.</summary>
@@ -172,9 +175,13 @@ public sealed class SceneObject : EngineObject
     /// child. With <paramref name="keepWorld"/> the world position, rotation and scale stay as they
     /// were; otherwise the local values stay and the object moves with its new parent.
     /// </summary>
+    /// <remarks>
+    /// An object whose ancestor is being destroyed this frame is rescued by moving it out; one on which
+    /// Destroy itself was called stays where it is and dies.
+    /// </remarks>
     public void SetParent(SceneObject? newParent, bool keepWorld = true)
     {
-        if (Destroyed) return;
+        if (Destroyed || DestroyQueued) return;
         if (newParent is not null)
         {
             if (!newParent.IsAlive()) throw new ArgumentException("The new parent has been destroyed.", nameof(newParent));
@@ -187,7 +194,10 @@ public sealed class SceneObject : EngineObject
             return;
         }
 
+        if (newParent is not null && newParent.DestroyPending && !DestroyPending)
+            throw new ArgumentException("The new parent is being destroyed.", nameof(newParent));
         var world = keepWorld ? Transform.CaptureWorld() : default;
+        if (DestroyPending) ClearDestroyPending();
         Detach();
         parent = newParent;
         if (newParent is null) Runtime.AddRoot(this);
@@ -195,7 +205,7 @@ public sealed class SceneObject : EngineObject
         if (newParent is not null) Persistent = false;
         Transform.OnParentChanged();
         if (keepWorld) Transform.RestoreWorld(world);
-        if (!DestroyPending) RefreshActivation();
+        RefreshActivation();
     }
 
     /// <summary>Removes the object from its parent's children or from the root list, without activation changes.</summary>
@@ -225,7 +235,6 @@ public sealed class SceneObject : EngineObject
         if (index == current) return;
         list.RemoveAt(current);
         list.Insert(index, this);
-        Runtime.OnSiblingOrderChanged(this);
     }
 
     public void SetAsFirstSibling() => SetSiblingIndex(0);
@@ -306,7 +315,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) return t;
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) return t;
         }
         return null;
     }
@@ -324,7 +333,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) results.Add(t);
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) results.Add(t);
         }
     }
 
@@ -356,7 +365,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) results.Add(t);
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) results.Add(t);
         }
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].CollectInChildren(results, includeInactive);
@@ -389,7 +398,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending) MessageDispatch.Send(c, method, argument);
+            if (!c.Destroyed && !c.DestroyQueued) MessageDispatch.Send(c, method, argument);
         }
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].BroadcastMessage(method, argument);
@@ -419,6 +428,16 @@ public sealed class SceneObject : EngineObject
     {
         if (Destroyed) return;
         Runtime.KeepAcrossLoads(Root);
+    }
+
+    private void ClearDestroyPending()
+    {
+        DestroyPending = false;
+        for (int i = 0; i < components.Count; i++)
+            if (!components[i].DestroyQueued) components[i].DestroyPending = false;
+        if (children is null) return;
+        for (int i = 0; i < children.Count; i++)
+            if (!children[i].DestroyQueued) children[i].ClearDestroyPending();
     }
 
     internal void MarkDestroyPending()

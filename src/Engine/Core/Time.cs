@@ -23,7 +23,7 @@ public sealed class Time
     public IClock Clock { get; }
 
     /// <summary>Game seconds of this frame: the scaled, clamped delta (the fixed step inside fixed updates).</summary>
-    public float DeltaTime => InFixedStep ? FixedDeltaTime * timeScale : ScaledDelta;
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : ScaledDelta;
 
     /// <summary>Real seconds since the previous frame, unaffected by the time scale.</summary>
     public float UnscaledDeltaTime { get; private set; }

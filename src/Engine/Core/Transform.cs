@@ -415,7 +415,7 @@ public sealed class Transform : EngineObject
     {
         if (localDirty) UpdateLocal();
         var parent = Parent;
-        float z = hasRect ? localPosition.Z : localPosition.Z;
+        float z = localPosition.Z;
         if (parent is null)
         {
             worldMatrix = localMatrix;

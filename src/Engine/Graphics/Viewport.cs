@@ -53,6 +53,12 @@ public sealed class Viewport
 
     public Vector2 ScreenToLayout(Vector2 screen) => (screen - Offset) / Scale;
 
+    /// <summary>A screen point in the local space of a transform whose world space is layout space (screen-space UI).</summary>
+    public Vector2 ScreenToLocal(Transform transform, Vector2 screen) => transform.InverseTransformPoint(ScreenToLayout(screen));
+
+    /// <summary>A local point of a transform whose world space is layout space, in screen pixels.</summary>
+    public Vector2 LocalToScreen(Transform transform, Vector2 local) => LayoutToScreen(transform.TransformPoint(local));
+
     public Vector2 LayoutToScreen(Vector2 layout) => layout * Scale + Offset;
 
     /// <summary>Framebuffer pixels (y down) to screen pixels (y up).</summary>

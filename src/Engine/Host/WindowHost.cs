@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Input;
@@ -20,6 +21,7 @@ public sealed class WindowHost : IDisposable
     private static WindowHost? open;
 
     private readonly RaylibRenderBackend backend;
+    private readonly List<PosixSignalRegistration> signals = new();
     private bool closed;
     private bool windowPaused;
 
@@ -42,6 +44,16 @@ public sealed class WindowHost : IDisposable
         backend = new RaylibRenderBackend();
         Runtime = new Runtime(new RuntimeOptions { Clock = options.Clock ?? new SystemClock(), Backend = backend });
         Runtime.Screen.Resize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+        // Ctrl+C and a polite kill end the loop like closing the window, so the game still saves.
+        foreach (var signal in new[] { PosixSignal.SIGINT, PosixSignal.SIGTERM })
+        {
+            signals.Add(PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                Runtime.Quit();
+            }));
+        }
     }
 
     public Runtime Runtime { get; }
@@ -140,6 +152,8 @@ public sealed class WindowHost : IDisposable
         }
         finally
         {
+            foreach (var registration in signals) registration.Dispose();
+            signals.Clear();
             Runtime.Dispose();
             backend.ReleaseAll();
             Raylib.CloseWindow();

@@ -10,6 +10,9 @@ namespace Engine.Tweening;
 /// passes their time (going forward). Tweens must be added before they start; inside a sequence they
 /// are driven by it alone (their own delay and loops stay inside their slot). The sequence's own ease
 /// defaults to linear.
+/// <para>A sequence is built before it starts (its first update, in the frame after it was made). Once it
+/// has started or ended, adding to it changes nothing: a tween handed to it then simply plays on its
+/// own, and callbacks or intervals are ignored.</para>
 /// </summary>
 public sealed class Sequence : Tween
 {
@@ -45,7 +48,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds a tween at the beginning; everything already there moves later by its full duration.</summary>
     public Sequence Prepend(Tween tween)
     {
-        Adopt(tween);
+        if (!Adopt(tween)) return this;
         Shift(tween.FullDuration);
         return Place(tween, null, 0f);
     }
@@ -53,6 +56,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds waiting time at the end.</summary>
     public Sequence AppendInterval(float seconds)
     {
+        if (Locked) return this;
         length += Math.Max(0f, seconds);
         Duration = length;
         return this;
@@ -61,6 +65,7 @@ public sealed class Sequence : Tween
     /// <summary>Adds waiting time at the beginning.</summary>
     public Sequence PrependInterval(float seconds)
     {
+        if (Locked) return this;
         Shift(Math.Max(0f, seconds));
         return this;
     }
@@ -75,15 +80,16 @@ public sealed class Sequence : Tween
     /// <summary>Runs <paramref name="callback"/> at the very beginning.</summary>
     public Sequence PrependCallback(Action callback) => Place(null, callback ?? throw new ArgumentNullException(nameof(callback)), 0f);
 
-    private Sequence Add(Tween tween, float start)
-    {
-        Adopt(tween);
-        return Place(tween, null, start);
-    }
+    private Sequence Add(Tween tween, float start) => Adopt(tween) ? Place(tween, null, start) : this;
 
-    private void Adopt(Tween tween)
+    /// <summary>Started or ended: the timeline is fixed.</summary>
+    private bool Locked => HasStarted || !IsActive;
+
+    /// <summary>Takes the tween over from the manager; false (the tween stays on its own) when this sequence is locked.</summary>
+    private bool Adopt(Tween tween)
     {
         ArgumentNullException.ThrowIfNull(tween);
+        if (Locked) return false;
         if (ReferenceEquals(tween, this)) throw new InvalidOperationException("A sequence cannot contain itself.");
         if (tween.ParentSequence is not null) throw new InvalidOperationException("The tween is already in a sequence.");
         if (tween.HasStarted) throw new InvalidOperationException("A tween must be added to a sequence before it starts.");
@@ -91,10 +97,12 @@ public sealed class Sequence : Tween
         tween.Manager?.Detach(tween);
         tween.ParentSequence = this;
         if (tween.LoopCount < 0) tween.LoopCount = 1;
+        return true;
     }
 
     private Sequence Place(Tween? tween, Action? callback, float start)
     {
+        if (Locked) return this;
         var entry = new Entry { Start = start, Tween = tween, Callback = callback };
         // Keep the entries ordered by start time; equal starts keep the order they were added in.
         int i = entries.Count;

@@ -66,6 +66,15 @@ public abstract class Tween : IWaitable
     /// <summary>The delay plus all loops; infinity for endless loops.</summary>
     public float FullDuration => LoopCount < 0 ? float.PositiveInfinity : DelaySeconds + Duration * LoopCount;
 
+    /// <summary>Speed multiplier of this tween (1: normal; 0: frozen). Can change while it runs.</summary>
+    public float TimeScale
+    {
+        get => timeScale;
+        set => timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
+    }
+
+    private float timeScale = 1f;
+
     /// <summary>Loops completed so far.</summary>
     public int CompletedLoops => completedLoops;
 
@@ -122,7 +131,7 @@ public abstract class Tween : IWaitable
             Deactivate(runKillCallback: true);
             return false;
         }
-        bool ended = Goto(elapsed + dt, forceComplete: false);
+        bool ended = Goto(elapsed + dt * timeScale, forceComplete: false);
         if (ended && IsActive) Deactivate(runKillCallback: true);
         return IsActive;
     }

@@ -151,12 +151,12 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             // Framebuffer pixel (y down) to canvas units (y up) for shaders that work in canvas space.
             float s = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
             draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -screen.PixelWidth * 0.5f / s, -screen.PixelHeight * 0.5f / s);
-            DrawTree(canvas.SceneObject, 1f, canvas, true);
+            DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
         }
         backend.View = saved;
     }
 
-    private void DrawTree(SceneObject obj, float alpha, Canvas root, bool isRoot)
+    private void DrawTree(SceneObject obj, float alpha, Canvas root, bool isRoot, Rect clip, bool clipped)
     {
         if (!obj.ActiveInHierarchy) return;
         bool masked = false;
@@ -170,15 +170,22 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.GetComponentAt(i);
-            if (c is Graphic { Enabled: true } graphic) graphic.Draw(draw, alpha);
+            if (c is Graphic { Enabled: true } graphic)
+            {
+                // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows).
+                if (!clipped || WorldRect(obj.Transform).Overlaps(clip)) graphic.Draw(draw, alpha);
+            }
             else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer) renderer.Draw(draw.Backend, alpha);
             else if (c is RectMask { Enabled: true } && !masked)
             {
                 masked = true;
-                draw.Backend.PushScissor(WorldRect(obj.Transform));
+                var r = WorldRect(obj.Transform);
+                clip = clipped ? Intersect(clip, r) : r;
+                clipped = true;
+                draw.Backend.PushScissor(r);
             }
         }
-        for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false);
+        for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false, clip, clipped);
         if (masked) draw.Backend.PopScissor();
     }
 
@@ -190,6 +197,13 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
         return Rect.FromMinMax(min, max);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Min(a.Max, b.Max);
+        return Rect.FromMinMax(min, Vector2.Max(min, max));
     }
 
     // ---- hit testing --------------------------------------------------------------------

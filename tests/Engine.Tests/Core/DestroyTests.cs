@@ -26,6 +26,7 @@ public sealed class DestroyTests : IDisposable
         Assert.Null(parent.Find("child"));
         Assert.True(child.IsAlive(), "still alive until the end of the frame");
         Assert.False(child.IsDestroyed);
+        Assert.NotNull(child.GetComponentInChildren<LifecycleProbe>()); // its parts stay reachable meanwhile
 
         host.Step();
         Assert.Equal(new[] { "grandchild.OnDisable", "grandchild.OnDestroy" }, LifecycleProbe.Take());
@@ -115,6 +116,34 @@ public sealed class DestroyTests : IDisposable
         host.Step();
         Assert.Empty(LifecycleProbe.Take());
         Assert.False(obj.IsAlive());
+    }
+
+    [Fact]
+    public void AChildMovedOutOfADyingParentIsRescued()
+    {
+        var parent = new SceneObject("parent");
+        var rescued = new SceneObject("rescued", parent);
+        rescued.AddComponent<LifecycleProbe>();
+        var doomed = new SceneObject("doomed", parent);
+        var other = new SceneObject("other");
+        LifecycleProbe.Take();
+
+        SceneObject.Destroy(parent);
+        rescued.SetParent(other);
+        Assert.Throws<ArgumentException>(() => other.SetParent(doomed));
+        host.Step();
+        Assert.True(rescued.IsAlive());
+        Assert.Same(other, rescued.Parent);
+        Assert.False(doomed.IsAlive());
+        Assert.NotNull(rescued.GetComponent<LifecycleProbe>());
+        Assert.DoesNotContain("rescued.OnDestroy", LifecycleProbe.Take());
+
+        // An object destroyed itself cannot be moved away from its fate.
+        SceneObject.Destroy(rescued);
+        rescued.SetParent(null);
+        host.Step();
+        Assert.False(rescued.IsAlive());
+        Assert.Equal(0, other.ChildCount);
     }
 
     [Fact]

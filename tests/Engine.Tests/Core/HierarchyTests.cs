@@ -128,6 +128,26 @@ public sealed class HierarchyTests : IDisposable
         Assert.Equal(0, off.Received);
     }
 
+    [Fact]
+    public void ComponentsAreFoundAcrossTheScene()
+    {
+        var a = new SceneObject("a");
+        var off = new SceneObject("off", a);
+        off.SetActive(false);
+        var hidden = off.AddComponent<Marker>();
+        var kept = new SceneObject("kept");
+        kept.KeepAcrossLoads();
+        var shown = kept.AddComponent<DerivedMarker>();
+
+        Assert.Same(shown, host.Runtime.FindComponent<Marker>());
+        Assert.Same(hidden, host.Runtime.FindComponent<Marker>(includeInactive: true));
+        var all = new List<Marker>();
+        host.Runtime.FindComponents(all, includeInactive: true);
+        Assert.Equal(new Marker[] { hidden, shown }, all);
+        Assert.Same(kept, host.Runtime.FindObject("kept"));
+        Assert.Null(host.Runtime.FindObject("off"));
+    }
+
     private sealed class MessageReceiver : Component
     {
         public int Received { get; private set; }

@@ -80,6 +80,22 @@ public sealed class HeadlessHostTests
         Assert.Null(Runtime.CurrentOrNull);
     }
 
+    [Fact]
+    public void WorkPostedFromAnotherThreadRunsOnTheNextFrame()
+    {
+        using var host = new HeadlessHost();
+        var ran = new List<int>();
+        var thread = new Thread(() => host.Runtime.Post(() => ran.Add(Environment.CurrentManagedThreadId)));
+        thread.Start();
+        thread.Join();
+        Assert.Empty(ran);
+        host.Runtime.Post(() => host.Runtime.Post(() => ran.Add(-1)));
+        host.Step();
+        Assert.Equal(new[] { Environment.CurrentManagedThreadId }, ran);
+        host.Step();
+        Assert.Equal(-1, ran[^1]);
+    }
+
     private sealed class PauseProbe : Component
     {
         public List<string> Log { get; set; } = new();

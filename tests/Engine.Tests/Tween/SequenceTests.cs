@@ -121,6 +121,29 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void FrameAnimationSequenceFiresItsCallbacksOnTimeAcrossEndlessLoopsAndFollowsItsTimeScale()
+    {
+        // Four frames of 1/8 s, then a loop callback, repeated for ever.
+        var shown = new List<int>();
+        var s = Tweens.Sequence();
+        for (int i = 0; i < 4; i++)
+        {
+            int frame = i;
+            s.AppendCallback(() => shown.Add(frame)).AppendInterval(0.125f);
+        }
+        s.AppendCallback(() => shown.Add(-1)).SetLoops(-1);
+
+        host.Step(9); // through 1.125 s: two and a quarter passes
+        Assert.Equal(new[] { 0, 1, 2, 3, -1, 0, 1, 2, 3, -1, 0, 1 }, shown);
+
+        shown.Clear();
+        s.TimeScale = 0.5f;
+        host.Step(4); // half speed: two frames' worth
+        Assert.Equal(new[] { 2, 3 }, shown);
+        Assert.True(s.IsPlaying);
+    }
+
+    [Fact]
     public void YoyoSequencePlaysBackward()
     {
         Tweens.Sequence()
@@ -135,6 +158,31 @@ public sealed class SequenceTests : IDisposable
         Assert.Equal((50f, 0f), (X, Y));
         host.Step(2);
         Assert.Equal((0f, 0f), (X, Y));
+    }
+
+    [Fact]
+    public void AddingToAStartedOrFinishedSequenceLeavesTheTweenOnItsOwn()
+    {
+        // A sequence made once and kept, as a view keeps its move sequence.
+        var kept = Tweens.Sequence();
+        host.Step(); // empty: it starts and ends in its first update
+        Assert.False(kept.IsActive);
+
+        kept.Complete();
+        var scale = target.ScaleTo(2f, 0.25f).SetEase(Ease.Linear);
+        kept.Append(scale).AppendCallback(() => log.Add("never")).AppendInterval(1f);
+        host.Step(2);
+        Assert.Equal(new Vector3(2, 2, 2), target.LocalScale);
+        Assert.False(scale.IsActive);
+        Assert.Empty(log);
+
+        var running = Tweens.Sequence().Append(target.LocalMoveX(10, 1f));
+        host.Step();
+        var late = target.LocalMoveY(10, 0.25f).SetEase(Ease.Linear);
+        running.Append(late);
+        Assert.Equal(1f, running.Duration);
+        host.Step(2);
+        Assert.Equal(10f, Y);
     }
 
     [Fact]

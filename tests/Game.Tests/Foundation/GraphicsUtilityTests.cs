@@ -51,6 +51,28 @@ public class GraphicsUtilityTests : FoundationState
     }
 
     [Fact]
+    public void DrawOrderGoesToTheSortingGroupBeforeTheRenderer()
+    {
+        var plain = new SceneObject("plain");
+        Assert.Null(EngineUtil.SetSortingLayer(plain, "UI"));
+        EngineUtil.GetSortingLayerAndOrder(plain, out string layer, out int order);
+        Assert.Equal(("Default", 0), (layer, order));
+
+        var sprite = new SceneObject("sprite");
+        var renderer = sprite.AddComponent<SpriteRenderer>();
+        Assert.Equal("Default", EngineUtil.SetSortingLayerAndOrder(sprite, "Board", 4));
+        Assert.Equal(("Board", 4), (renderer.SortingLayerName, renderer.SortingOrder));
+
+        var group = sprite.AddComponent<SortingGroup>();
+        EngineUtil.SetSortingOrder(sprite, 9);
+        Assert.Equal(9, group.SortingOrder);
+        Assert.Equal(4, renderer.SortingOrder);
+        EngineUtil.GetSortingLayerAndOrder(sprite, out layer, out order);
+        Assert.Equal((group.SortingLayerName, 9), (layer, order));
+        EngineUtil.SetSortingOrder(null, 1);
+    }
+
+    [Fact]
     public void GameEventsRunInOrderAndChangesApplyNextTime()
     {
         var log = new List<string>();

@@ -54,6 +54,32 @@ public class PreferenceCommitTests : FoundationState
     }
 
     [Fact]
+    public void TheEnginePreferenceFileKeepsTypesAndTheLastSavedState()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(EnginePreferenceBackend.FileName);
+        PlatformPreferences.Install(new EnginePreferenceBackend(new Engine.Storage.PreferenceStore(path)));
+        CPrefs.SetInt("Money", 0);
+        CPrefs.SetFloat("volume", 0.5f);
+        CPrefs.SetString("PlayerName", "");
+        CPrefs.SetIntList("list", new[] { 3, 10, 7 });
+        CPrefs.Save();
+        CPrefs.SetInt("Money", 999); // not committed when the process dies below
+
+        // Killed mid-write: a half-written temp file lies beside the last saved file.
+        System.IO.File.WriteAllText(path + ".tmp", "{\"vers");
+        PlatformPreferences.Install(new EnginePreferenceBackend(new Engine.Storage.PreferenceStore(path)));
+
+        Assert.Equal(0, UserData.Instance.Coins);           // the stored 0, not the default 200
+        Assert.Equal(0.5f, CPrefs.GetFloat("volume", 1f));
+        Assert.Equal("", CPrefs.GetString("PlayerName", "x"));
+        Assert.Equal(new[] { 3, 10, 7 }, CPrefs.GetIntList("list"));
+        Assert.Equal(7, CPrefs.GetInt("volume", 7));        // another type reads as absent
+        Assert.Equal("d", CPrefs.GetString("Money", "d"));
+        Assert.False(CPrefs.HasKey("nothing"));
+    }
+
+    [Fact]
     public void ReadsDoNotCommit()
     {
         host.Step();

@@ -70,7 +70,6 @@ public class LevelFileTests : RulesTestBase
     [InlineData("{ \"Widgets\": [ { \"Id\": 80, \"Index\": 0 } ] }", "Widgets[0].Id")]
     [InlineData("{ \"Widgets\": [ { \"Id\": 0, \"Index\": 0 } ] }", "Widgets[0].Id")]
     [InlineData("{ \"Goals\": [ { \"type\": \"FixedBlock\", \"total\": 3 } ] }", "Goals[0].type")]
-    [InlineData("{ \"Goals\": [ { \"type\": \"Star\", \"total\": 0 } ] }", "Goals[0].total")]
     [InlineData("{ \"Width\": 9 }", "Width")]
     [InlineData("{ \"Goals\": [ ", "$")]
     [InlineData("{ \"Width\": \"wide\" }", "$.Width")]
@@ -161,6 +160,7 @@ public class LevelFileTests : RulesTestBase
     [InlineData("basket-without-life", LevelValidator.BasketShape, true)]
     [InlineData("two-blocks-one-cell", LevelValidator.OneBlockPerCell, true)]
     [InlineData("cover-without-layers", LevelValidator.CoverLayers, true)]
+    [InlineData("goal-of-nothing", LevelValidator.GoalTotal, true)]
     public void TheValidatorNamesTheRuleALevelBreaks(string fault, string rule, bool isGoalLevel)
     {
         var level = Boards.Level(string.Join('\n', Enumerable.Repeat("........", 8)));
@@ -188,6 +188,7 @@ public class LevelFileTests : RulesTestBase
                 level.AllBlock.Add(new BlockData(1, 1, BlockType.Star));
                 break;
             case "cover-without-layers": level.AllBlock.Add(new BlockData(0, 0, BlockType.Normal, CoverType.Ice, 0)); break;
+            case "goal-of-nothing": level.AllBlock.Add(new BlockData(0, 0, BlockType.Star)); level.Goals.Add(Boards.Goal(BlockType.Star, 0)); break;
         }
         var problems = LevelValidator.Validate(level, isGoalLevel);
         Assert.Contains(problems, p => p.Rule == rule);
@@ -227,5 +228,23 @@ public class LevelFileTests : RulesTestBase
         foreach (int n in Enumerable.Range(1, 5))
             Assert.NotNull(LevelResources.Load(LevelResources.MainGameLevelPath(n)));
         Assert.Equal(10, LevelJson.ReadLevel(LevelResources.Load(LevelResources.ChallengeLevelPath), "Level_Challenge")!.Width);
+    }
+}
+
+public class SavedBoardTests : RulesTestBase
+{
+    [Fact]
+    public void ASavedBoardMidGameReadsBack()
+    {
+        // Ice broken through keeps its type at -1 layers; a basket's extra cells may be written out too.
+        const string text = @"{ ""Score"": 120, ""AllBlock"": [
+            { ""X"": 0, ""Y"": 0, ""Type"": ""Normal"", ""CoverType"": ""Ice"", ""CoverLayers"": -1 },
+            { ""X"": 2, ""Y"": 2, ""Type"": ""FruitBasket"", ""SizeW"": 2, ""SizeH"": 2, ""Life"": 2 },
+            { ""X"": 3, ""Y"": 2, ""Type"": ""FruitBasket"" },
+            { ""X"": 2, ""Y"": 3, ""Type"": ""FruitBasket"" } ],
+            ""widgets"": [ { ""Id"": 79, ""Index"": 0, ""X"": -3, ""Y"": 12 } ] }";
+        var board = LevelJson.ReadBoard(text, "EightGameDataSaved2.json", 8)!;
+        Assert.Equal((120, 4, 79), (board.Score, board.AllBlock.Count, board.widgets[0].Id));
+        Assert.Null(LevelJson.ReadBoard(null, "EightGameDataSaved2.json", 8));
     }
 }

@@ -10,8 +10,15 @@ namespace Foundation.Data;
 /// </summary>
 public static class CPrefs
 {
-    /// <summary>The store itself; the game installs the file-backed one at start-up, tests a fresh one.</summary>
-    public static IPreferenceBackend Backend { get; set; } = new MemoryPreferenceBackend();
+    private static IPreferenceBackend? backend;
+
+    /// <summary>The store itself: the engine's preference file in the data folder with its commit rules,
+    /// opened on first use; tests install a fresh one.</summary>
+    public static IPreferenceBackend Backend
+    {
+        get => backend ??= PlatformPreferences.OpenDefault();
+        set => backend = value;
+    }
 
     public static bool HasKey(string key) => Backend.HasKey(key);
     public static void DeleteKey(string key) => Backend.DeleteKey(key);

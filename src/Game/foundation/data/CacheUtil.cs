@@ -26,7 +26,7 @@ public static class CacheUtil<T> where T : class
         {
             string? folder = Path.GetDirectoryName(path);
             if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-            SafeFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Options));
+            Engine.Storage.AtomicFile.Write(path, JsonSerializer.SerializeToUtf8Bytes(value, Options));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {

@@ -83,7 +83,7 @@ public sealed class EncryptedPreferenceFile
         key ??= LoadOrCreateKey();
         byte[] sealedBytes = Seal(Serialize(map), key);
 
-        string temp = SafeFile.WriteTemp(FilePath, sealedBytes, userOnly: true);
+        string temp = PrivateFile.WriteTemp(FilePath, sealedBytes, userOnly: true);
         if (System.IO.File.Exists(FilePath)) System.IO.File.Move(FilePath, BackupPath, overwrite: true);
         System.IO.File.Move(temp, FilePath, overwrite: true);
     }
@@ -146,7 +146,7 @@ public sealed class EncryptedPreferenceFile
         }
 
         byte[] fresh = RandomNumberGenerator.GetBytes(KeySize);
-        SafeFile.Write(KeyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), userOnly: true);
+        PrivateFile.Write(KeyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), userOnly: true);
         return fresh;
     }
 

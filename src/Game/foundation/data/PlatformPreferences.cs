@@ -6,8 +6,8 @@ namespace Foundation.Data;
 /// The platform preference store with its commit rules: changes are committed by <see cref="Save"/>
 /// (<c>CPrefs.Save</c>), when the application is paused or loses the focus, when it exits, and at the latest
 /// <see cref="CommitDelay"/> seconds after the first uncommitted change, so a crash loses almost nothing.
-/// The timed, pause, focus and exit commits are made by a <see cref="PreferenceCommitter"/> that
-/// <see cref="Install"/> places in the running engine.
+/// The timed, pause, focus and exit commits are made by a <see cref="PreferenceCommitter"/> that the store
+/// places in the running engine (kept across scene loads) when it first changes there.
 /// </summary>
 public sealed class PlatformPreferences : IPreferenceBackend
 {
@@ -16,26 +16,24 @@ public sealed class PlatformPreferences : IPreferenceBackend
 
     private readonly IPreferenceBackend inner;
     private double firstChange;
+    private Runtime? committerRuntime;
 
     public PlatformPreferences(IPreferenceBackend inner) => this.inner = inner;
 
     /// <summary>True while changes wait for a commit.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Makes <paramref name="store"/> the store behind <see cref="CPrefs"/> and, when an engine runs,
-    /// starts its committer (kept across scene loads).</summary>
+    /// <summary>Makes <paramref name="store"/> the store behind <see cref="CPrefs"/>.</summary>
     public static PlatformPreferences Install(IPreferenceBackend store)
     {
         var prefs = store as PlatformPreferences ?? new PlatformPreferences(store);
         CPrefs.Backend = prefs;
-        if (Runtime.CurrentOrNull != null)
-        {
-            var holder = new SceneObject(nameof(PreferenceCommitter));
-            holder.KeepAcrossLoads();
-            holder.AddComponent<PreferenceCommitter>().Preferences = prefs;
-        }
         return prefs;
     }
+
+    /// <summary>The engine's preference file in the data folder, with these commit rules.</summary>
+    public static PlatformPreferences OpenDefault() =>
+        new(new EnginePreferenceBackend(Engine.Storage.PreferenceStore.OpenInDataFolder(EnginePreferenceBackend.FileName)));
 
     public bool HasKey(string key) => inner.HasKey(key);
     public bool TryGetInt(string key, out int value) => inner.TryGetInt(key, out value);
@@ -68,8 +66,19 @@ public sealed class PlatformPreferences : IPreferenceBackend
 
     private void Changed()
     {
+        EnsureCommitter();
         if (IsDirty) return;
         IsDirty = true;
         firstChange = WallClock.Current.RealSeconds;
+    }
+
+    private void EnsureCommitter()
+    {
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime is null || ReferenceEquals(runtime, committerRuntime)) return;
+        committerRuntime = runtime;
+        var holder = new SceneObject(nameof(PreferenceCommitter));
+        holder.KeepAcrossLoads();
+        holder.AddComponent<PreferenceCommitter>().Preferences = this;
     }
 }

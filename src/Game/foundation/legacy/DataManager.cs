@@ -2,6 +2,7 @@ using System;
 using System.IO;
 using System.Text;
 using Engine.Core;
+using Engine.Storage;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Framework;
@@ -93,7 +94,7 @@ public class DataManager : Component
             Directory.CreateDirectory(_savePath);
             GameLog.Info("未找到路径, 已自动创建");
         }
-        SafeFile.Write(_savePath + _fileName + EXTENSION, Encoding.UTF8.GetBytes(_table.GetContent()));
+        AtomicFile.WriteAllText(_savePath + _fileName + EXTENSION, _table.GetContent());
         _table = null;
         Show("Save.");
     }

@@ -20,6 +20,7 @@ public static class LevelValidator
     public const string BasketShape = "a fruit basket is 2 x 2 with life";
     public const string ShapeId = "tray pieces name shapes 1 to 79 in slots 0 to 2";
     public const string CountableGoal = "every goal can be counted";
+    public const string GoalTotal = "every goal asks for at least one";
     public const string GoalSource = "every goal has blocks that can fill it";
     public const string OneCoverGoal = "one goal per cover type";
     public const string KeyForLock = "a key for every lock goal";
@@ -38,7 +39,10 @@ public static class LevelValidator
             ?? FindGoalFormatProblem(level.Goals);
     }
 
-    /// <summary>The first block of a board list that lies off the board, overlaps another or has no place in the rules.</summary>
+    /// <summary>
+    /// The first block of a board list that lies off the board, overlaps another or is of a type the
+    /// board cannot hold. A basket's extra cell written out on its own (a size of 0) may lie inside its square.
+    /// </summary>
     public static LevelProblem? FindBoardProblem(List<BlockData> blocks, string field, int boardSize)
     {
         var owner = new int[boardSize * boardSize];
@@ -48,21 +52,18 @@ public static class LevelValidator
             string at = Text("{0}[{1}]", field, i);
             if (block.Type is BlockType.Ice or BlockType.Bubble or BlockType.PaintCan or BlockType.PigmentBlock)
                 return new LevelProblem(KnownBlockType, at + ".Type", Text("{0} is not a block the board can hold", block.Type));
-            if (block.Type == BlockType.FruitBasket && (block.SizeW != 2 || block.SizeH != 2 || block.Life < 1))
-                return new LevelProblem(BasketShape, at, Text("a fruit basket needs SizeW 2, SizeH 2 and Life of at least 1 (has {0} x {1}, life {2})", block.SizeW, block.SizeH, block.Life));
-            if (block.CoverType != CoverType.None && block.CoverLayers < 1)
-                return new LevelProblem(CoverLayers, at + ".CoverLayers", Text("a {0} cover with {1} layers", block.CoverType, block.CoverLayers));
-            if (block.Type == BlockType.None && block.CoverType == CoverType.None)
-                return new LevelProblem(KnownBlockType, at + ".Type", "an empty cell entry needs a cover");
 
-            int w = block.Type == BlockType.FruitBasket ? block.SizeW : 1;
-            int h = block.Type == BlockType.FruitBasket ? block.SizeH : 1;
+            bool isBasket = block.Type == BlockType.FruitBasket;
+            bool isExtraCell = isBasket && block.SizeW == 0 && block.SizeH == 0;
+            int w = isBasket && !isExtraCell ? block.SizeW : 1;
+            int h = isBasket && !isExtraCell ? block.SizeH : 1;
             for (int x = block.X; x < block.X + w; x++)
             {
                 for (int y = block.Y; y < block.Y + h; y++)
                 {
                     if (x < 0 || y < 0 || x >= boardSize || y >= boardSize)
                         return new LevelProblem(CellOnBoard, at, Text("cell ({0}, {1}) is off the {2} x {2} board", x, y, boardSize));
+                    if (isExtraCell) continue;
                     int index = x + y * boardSize;
                     if (owner[index] != 0)
                         return new LevelProblem(OneBlockPerCell, at, Text("cell ({0}, {1}) is already taken by {2}[{3}]", x, y, field, owner[index] - 1));
@@ -71,6 +72,20 @@ public static class LevelValidator
             }
         }
         return null;
+    }
+
+    /// <summary>Blocks of a level's starting board whose cover or shape the rules cannot play as meant.</summary>
+    private static void FindBlockProblems(List<BlockData> blocks, List<LevelProblem> problems)
+    {
+        for (int i = 0; i < blocks.Count; i++)
+        {
+            var block = blocks[i];
+            string at = Text("AllBlock[{0}]", i);
+            if (block.Type == BlockType.FruitBasket && (block.SizeW != 2 || block.SizeH != 2 || block.Life < 1))
+                problems.Add(new LevelProblem(BasketShape, at, Text("a fruit basket needs SizeW 2, SizeH 2 and Life of at least 1 (has {0} x {1}, life {2})", block.SizeW, block.SizeH, block.Life)));
+            if (block.CoverType != CoverType.None && block.CoverLayers < 1)
+                problems.Add(new LevelProblem(CoverLayers, at + ".CoverLayers", Text("a {0} cover with {1} layers", block.CoverType, block.CoverLayers)));
+        }
     }
 
     /// <summary>The first tray piece naming a shape or slot that does not exist.</summary>
@@ -94,8 +109,6 @@ public static class LevelValidator
             var goal = goals[i];
             if (!IsCountable(goal.type))
                 return new LevelProblem(CountableGoal, Text("Goals[{0}].type", i), Text("nothing counts for a {0} goal", goal.type));
-            if (goal.total < 1)
-                return new LevelProblem(CountableGoal, Text("Goals[{0}].total", i), Text("a goal needs a total of at least 1 (has {0})", goal.total));
         }
         return null;
     }
@@ -119,6 +132,8 @@ public static class LevelValidator
             problems.Add(format);
             return problems;
         }
+
+        FindBlockProblems(level.AllBlock, problems);
 
         var onBoard = new HashSet<BlockType>();
         var covers = new HashSet<CoverType>();
@@ -165,6 +180,8 @@ public static class LevelValidator
         {
             var goal = level.Goals[i];
             string at = Text("Goals[{0}]", i);
+            if (goal.total < 1)
+                problems.Add(new LevelProblem(GoalTotal, at + ".total", Text("a goal needs a total of at least 1 (has {0}); it would be complete from the start", goal.total)));
             if (goal.type == BlockType.Ice && ++iceGoals == 2 || goal.type == BlockType.Bubble && ++bubbleGoals == 2)
                 problems.Add(new LevelProblem(OneCoverGoal, at + ".type", Text("a second {0} goal", goal.type)));
 

@@ -3,9 +3,12 @@ using System.IO;
 
 namespace Foundation.Data;
 
-/// <summary>File writes that a crash cannot leave half done: the bytes go to a temporary file beside the
-/// target, are flushed to disk, and the file is then renamed over the target.</summary>
-internal static class SafeFile
+/// <summary>
+/// Atomic writes of files only their user may read (the encrypted preferences and their key): the bytes go
+/// to a user-only temporary file beside the target, are flushed to disk, and the file is renamed over the
+/// target. Other files use the engine's <see cref="Engine.Storage.AtomicFile"/>.
+/// </summary>
+internal static class PrivateFile
 {
     private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
 
