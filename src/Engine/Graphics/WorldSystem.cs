@@ -140,7 +140,7 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
                 Renderer = r,
             };
         }
-        Array.Sort(items, 0, n, Comparer);
+        Array.Sort(items, 0, n); // SortItem compares itself: no comparer delegate is allocated
         return n;
     }
 
@@ -197,8 +197,10 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
         };
     }
 
-    private struct SortItem
+    private struct SortItem : IComparable<SortItem>
     {
+        public readonly int CompareTo(SortItem other) => Comparer.Compare(this, other);
+
         public long Outer;
         public int Group;
         public long Inner;
