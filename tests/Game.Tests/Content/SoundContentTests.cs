@@ -79,13 +79,10 @@ public sealed class SoundContentTests
             double beats = s.Length * bpm / (60.0 * wav.Rate);
             Assert.True(Math.Abs(beats - Math.Round(beats)) < 1e-9, $"{clip} is {beats:0.000} beats long");
 
-            // The step from the last sample back to the first must be no bigger than the loop's ordinary steps.
-            var steps = new float[s.Length - 1];
-            for (int i = 1; i < s.Length; i++) steps[i - 1] = Math.Abs(s[i] - s[i - 1]);
-            Array.Sort(steps);
-            float typical = steps[(int)(steps.Length * 0.99)];
+            // Played round, the last sample runs into the first: they must be as close as neighbouring samples
+            // of a quiet passage, or the loop clicks at every turn.
             float seam = Math.Abs(s[0] - s[^1]);
-            Assert.True(seam <= Math.Max(typical, 0.01f), $"{clip} jumps by {seam:0.0000} at its loop point (99 % of steps are below {typical:0.0000})");
+            Assert.True(seam <= 0.02f, $"{clip} jumps by {seam:0.0000} at its loop point");
             // The loop also must not fade to silence at either end: it plays through.
             Assert.True(s.Take(wav.Rate / 4).Max(Math.Abs) > 0.05f && s.TakeLast(wav.Rate / 4).Max(Math.Abs) > 0.05f, clip + " fades at its ends");
         }

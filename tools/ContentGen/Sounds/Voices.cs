@@ -167,7 +167,7 @@ public static class Voices
             double n = noise.Next();
             double hp = n - highpass * prev;
             prev = n;
-            buf[i] = (float)(hp * Math.Exp(-t / decay));
+            buf[i] = (float)(hp * Math.Exp(-t / decay)) * Attack(i, 0.0008);
         }
         return buf;
     }

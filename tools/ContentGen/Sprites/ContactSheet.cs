@@ -6,7 +6,7 @@ namespace ContentGen.Sprites;
 /// <summary>One picture with every sprite at a glance, grouped, each with its name under it.</summary>
 public static class ContactSheet
 {
-    const int Columns = 12, Cell = 150, Thumb = 124, Label = 30, Header = 44, Margin = 16;
+    const int Columns = 14, Cell = 128, Thumb = 112, Label = 26, Header = 44, Margin = 16;
 
     public static void Write(string path, SpriteSet set, IReadOnlyDictionary<string, SKBitmap> images)
     {
@@ -19,11 +19,11 @@ public static class ContactSheet
 
         using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(sheet);
-        c.Clear(new SKColor(0xFF4B5568));
-        using var labelFont = new SKFont(Fonts.Regular, 12) { Edging = SKFontEdging.Antialias };
+        c.Clear(Palette.SheetBackground);
+        using var labelFont = new SKFont(Fonts.Regular, 11) { Edging = SKFontEdging.Antialias };
         using var headFont = new SKFont(Fonts.Bold, 24) { Edging = SKFontEdging.Antialias };
         using var white = Draw.Fill(SKColors.White);
-        using var tile = Draw.Fill(new SKColor(0xFF5E6980));
+        using var tile = Draw.Fill(Palette.SheetTile);
         using var sampling = new SKPaint { IsAntialias = true };
 
         int y = Margin;
@@ -48,7 +48,7 @@ public static class ContactSheet
                 using var image = SKImage.FromBitmap(img);
                 c.DrawImage(image, dst, new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.Linear), sampling);
                 string label = s.Name;
-                while (labelFont.MeasureText(label) > Cell - 6 && label.Length > 4) label = label[..^2] + "…";
+                while (labelFont.MeasureText(label) > Cell - 4 && label.Length > 4) label = label[..^2] + "…";
                 float lw = labelFont.MeasureText(label);
                 c.DrawText(label, x0 + (Cell - lw) / 2, y0 + Cell + 14, labelFont, white);
                 i++;

@@ -147,10 +147,25 @@ public static class ElementSprites
         AddForms(set, "frame_star", Frame(StarFrame));
         AddForms(set, "frame_magnet", Frame(MagnetFrame));
         AddForms(set, "frame_bomb", Frame(BombFrame));
-        AddForms(set, "frame_red", Frame(Palette.Red));
-        AddForms(set, "frame_green", Frame(Palette.Green));
+        AddForms(set, "frame_red", Frame(Pastel(Palette.Red)));
+        AddForms(set, "frame_green", Frame(Pastel(Palette.Green)));
         AddForms(set, "frame_key", Frame(KeyFrame));
         AddForms(set, "frame_color", c => BlockArt.Frame(c, Cell, Palette.Grey), grey: false);
+
+        // The grey of every other face, so anything on the board can be shown faded.
+        foreach (var (name, tone) in Palette.BlockColors)
+        {
+            if (name != "red") set.Add($"block_{name}_gray", S, S, Grey(Block(tone)));
+            set.Add($"frame_random_{name}_gray", S, S, Grey(c => ElementArt.RandomColorFrame(c, tone)));
+            if (name is not ("red" or "green")) set.Add($"frame_{name}_gray", S, S, Grey(Frame(Pastel(tone))));
+        }
+        foreach (var (name, tone) in Palette.PaintColors)
+            set.Add($"paint_block_{name}_gray", S, S, Grey(c => ElementArt.PaintBlock(c, tone)));
+        set.Add("element_lock_shackle_gray", S, S, Grey(ElementArt.LockShackle));
+        set.Add("element_lock_body_gray", S, S, Grey(ElementArt.LockBody));
+        set.Add("cover_ice_3_gray", S, S, Grey(c => CoverArt.Ice(c, 3)));
+        set.Add("cover_bubble_2_gray", S, S, Grey(c => CoverArt.Bubble(c, 2)));
+        set.Add("frame_special_gray", S, S, Grey(Frame(Palette.Red)));
     }
 
     static void AddForms(SpriteSet set, string name, Action<SKCanvas> paint, bool grey = true, bool dark = true)

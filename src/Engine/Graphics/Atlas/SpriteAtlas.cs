@@ -1,0 +1,78 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Numerics;
+using Engine.Core;
+
+namespace Engine.Graphics;
+
+/// <summary>
+/// The sprites of the atlases under the content folder, by name: reads the manifest "Sprites/sprites.json"
+/// on first use, loads each atlas page through the <see cref="TextureLibrary"/> when a sprite on it is first
+/// asked for, and keeps one <see cref="Sprite"/> per name. Reached through
+/// <c>runtime.GetService&lt;SpriteAtlas&gt;()</c>. A missing manifest or name gives null, reported once.
+/// </summary>
+public sealed class SpriteAtlas : IRuntimeService
+{
+    public const string ManifestPath = "Sprites/sprites.json";
+
+    readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
+    readonly HashSet<string> reported = new(StringComparer.Ordinal);
+    TextureLibrary? textures;
+    SpriteManifest? manifest;
+    bool manifestTried;
+
+    void IRuntimeService.Attach(Runtime runtime) => textures = runtime.GetService<TextureLibrary>();
+
+    /// <summary>The manifest, or null when it is missing or malformed.</summary>
+    public SpriteManifest? Manifest
+    {
+        get
+        {
+            if (manifestTried) return manifest;
+            manifestTried = true;
+            var path = Path.Combine(Textures.ContentRoot, ManifestPath);
+            try
+            {
+                manifest = SpriteManifest.Load(path);
+            }
+            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"sprites: cannot read the sprite manifest {path}: {e.Message}");
+            }
+            return manifest;
+        }
+    }
+
+    TextureLibrary Textures => textures ?? throw new InvalidOperationException("The sprite atlas is not attached to a runtime.");
+
+    /// <summary>True when the manifest lists the name.</summary>
+    public bool Contains(string name) => Manifest?.Contains(name) == true;
+
+    /// <summary>The sprite of that name, or null when there is none.</summary>
+    public Sprite? Get(string name)
+    {
+        if (string.IsNullOrEmpty(name)) return null;
+        if (sprites.TryGetValue(name, out var s)) return s;
+        var m = Manifest;
+        if (m == null || !m.TryGet(name, out var region))
+        {
+            if (m != null && reported.Add(name)) Console.Error.WriteLine($"sprites: no sprite named \"{name}\"");
+            return null;
+        }
+        var texture = Textures.Load("Sprites/" + region.AtlasFile);
+        if (!texture.IsValid) return null;
+        s = ToSprite(region, texture);
+        sprites[name] = s;
+        return s;
+    }
+
+    /// <summary>
+    /// A sprite for a region: the manifest's pivot counts from the top left and its borders run left, top,
+    /// right, bottom; a <see cref="Sprite"/> counts its pivot from the lower left and its borders left, bottom, right, top.
+    /// </summary>
+    public static Sprite ToSprite(SpriteRegion region, TextureHandle texture) => new(
+        region.Name, texture, new RectInt(region.X, region.Y, region.Width, region.Height),
+        new Vector2(region.PivotX, 1f - region.PivotY),
+        new Vector4(region.BorderLeft, region.BorderBottom, region.BorderRight, region.BorderTop));
+}
