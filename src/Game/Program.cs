@@ -5,13 +5,15 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
 using Engine.Storage;
+using Foundation.Shell;
 
 namespace Game;
 
 /// <summary>
-/// The game's entry point: opens the window. <c>--screenshot PATH --frames N</c> draws N frames
-/// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
-/// <c>--gallery</c> opens the engine's widget gallery instead of the game.
+/// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
+/// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
+/// <c>--script NAME</c> walks to a screen (and opens a dialog over it) for such pictures; <c>--gallery</c>
+/// opens the engine's widget gallery instead of the game.
 /// </summary>
 public static class Program
 {
@@ -23,10 +25,10 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N] [--script NAME]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -39,7 +41,12 @@ public static class Program
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
-        else host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+        else
+        {
+            host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+            GameStartup.Start(host.Runtime);
+            if (script is not null) ScreenScript.Run(script);
+        }
         bool ok = host.Run(frames, screenshot);
         if (!ok)
         {
@@ -49,10 +56,11 @@ public static class Program
         return 0;
     }
 
-    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? error)
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? error)
     {
         screenshot = null;
         frames = 0;
+        script = null;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -65,6 +73,14 @@ public static class Program
                     if (!int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
                     {
                         error = $"--frames needs a positive whole number, not '{args[i]}'.";
+                        return false;
+                    }
+                    break;
+                case "--script" when i + 1 < args.Length:
+                    script = args[++i];
+                    if (!ScreenScript.IsKnown(script))
+                    {
+                        error = $"--script needs one of {string.Join(", ", ScreenScript.Names)}, not '{script}'.";
                         return false;
                     }
                     break;
