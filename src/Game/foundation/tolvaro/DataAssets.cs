@@ -1,0 +1,98 @@
+using System;
+using System.IO;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using Engine.Core;
+using Engine.Graphics;
+
+namespace Tolvaro;
+
+/// <summary>
+/// Data assets: JSON resources under the content folder ("Asset/SpriteAssetData" is content/Asset/SpriteAssetData.json)
+/// read into plain objects. Public fields and fields marked <see cref="JsonIncludeAttribute"/> are filled; a sprite
+/// is written as its atlas name and a material as its shader's name. Tests point <see cref="LoadText"/> at their
+/// own texts.
+/// </summary>
+public static class DataAssets
+{
+    private static readonly string DefaultContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Loads a text resource by its path, or null when there is none.</summary>
+    public static Func<string, string?> LoadText { get; set; } = LoadFromContent;
+
+    public static string ContentRoot { get; set; } = DefaultContentRoot;
+
+    private static readonly JsonSerializerOptions Options = new()
+    {
+        IncludeFields = true,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        Converters = { new SpriteNameConverter(), new MaterialShaderConverter(), new JsonStringEnumConverter() },
+    };
+
+    /// <summary>The asset at <paramref name="resourcePath"/>, or null when the resource is missing or unreadable
+    /// (a resource that exists but does not parse is reported).</summary>
+    public static T? Load<T>(string resourcePath) where T : class
+    {
+        var text = LoadText(resourcePath);
+        if (text is null) return null;
+        try
+        {
+            return JsonSerializer.Deserialize<T>(text.TrimStart('\uFEFF'), Options);
+        }
+        catch (JsonException e)
+        {
+            Console.Error.WriteLine($"assets: {resourcePath} does not parse: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The resource's file: the path with ".json" added, else the exact path.</summary>
+    public static string? LoadFromContent(string resourcePath)
+    {
+        string basePath = Path.Combine(ContentRoot, resourcePath);
+        if (File.Exists(basePath + ".json")) return File.ReadAllText(basePath + ".json");
+        if (File.Exists(basePath)) return File.ReadAllText(basePath);
+        return null;
+    }
+
+    /// <summary>Puts the content-folder loader back.</summary>
+    public static void Reset()
+    {
+        LoadText = LoadFromContent;
+        ContentRoot = DefaultContentRoot;
+    }
+
+    /// <summary>A sprite by its atlas name, from the running engine's atlas (null without one or without the name).</summary>
+    private sealed class SpriteNameConverter : JsonConverter<Sprite>
+    {
+        public override Sprite? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return null;
+            var name = reader.GetString();
+            var runtime = Runtime.CurrentOrNull;
+            return runtime is null || string.IsNullOrEmpty(name) ? null : runtime.GetService<SpriteAtlas>().Get(name);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Sprite value, JsonSerializerOptions options) => writer.WriteStringValue(value.Name);
+    }
+
+    /// <summary>A new material on the engine shader of that name (null for an unknown shader).</summary>
+    private sealed class MaterialShaderConverter : JsonConverter<Material>
+    {
+        public override Material? Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+        {
+            if (reader.TokenType == JsonTokenType.Null) return null;
+            var name = reader.GetString();
+            var shader = name is null ? null : BuiltinShaders.Find(name);
+            if (shader is null)
+            {
+                Console.Error.WriteLine($"assets: no shader named \"{name}\"");
+                return null;
+            }
+            return new Material(shader, name);
+        }
+
+        public override void Write(Utf8JsonWriter writer, Material value, JsonSerializerOptions options) => writer.WriteStringValue(value.Shader.Name);
+    }
+}
