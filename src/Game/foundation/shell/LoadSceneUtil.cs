@@ -42,7 +42,8 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
     /// <summary>The shortest time the closed planks stay closed.</summary>
     public float transitionTime = 0.5f;
 
-    public SwitcherAudioSource? audioSource;
+    /// <summary>A sound source on the switcher's object: the puzzle's result dialogs mute it, the home page and the game screen unmute it.</summary>
+    public AudioSource? audioSource;
 
     private bool switching;
 
