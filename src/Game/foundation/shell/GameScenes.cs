@@ -34,7 +34,10 @@ public static class GameScenes
         Templates.Register(DontDestroyLoader.BootstrapTemplate, BuildBootstrap);
 
         LoadingDialog.RegisterTemplates();
-        PlaceholderDialog.Register(MainController.SettingDialogName, LanguageManager.Instance.Get("settings"), new Vector2(900, 1100));
+        SettingDialog.RegisterTemplate();
+        RateUsDialog.RegisterTemplate();
+        LanguageDialog.RegisterTemplates();
+        PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
         PlaceholderDialog.Register("LevelDialog", LanguageManager.Instance.Get("select_level"), new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
         RankingDialog.RegisterTemplate();
@@ -46,6 +49,7 @@ public static class GameScenes
     private static void BuildBootstrap(SceneObject root)
     {
         root.AddComponent<CountDownCenter>();
+        AudioController.Build(new SceneObject("AudioController", root));
         root.AddComponent<GameManager>();
         root.AddComponent<ApplicationStart>();
 
