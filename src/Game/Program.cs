@@ -40,6 +40,10 @@ public static class Program
         }
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
+        // Sound through the device when there is one (silent otherwise), fed every frame.
+        using var audio = Engine.Audio.AudioSystem.CreateDefault(Engine.Audio.ClipLibrary.DefaultRoot);
+        Engine.Audio.AudioSystem.Current = audio;
+        audio.AttachTo(host.Runtime);
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
         else
         {

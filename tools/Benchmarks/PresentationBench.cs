@@ -10,11 +10,33 @@ internal static class PresentationBench
     /// <summary>Counts quads; reports itself as a screen backend so texts are rasterised as in the window.</summary>
     internal sealed class CountingBackend : NullRenderBackend, IRenderBackend
     {
+        private int lastTexture = -1;
+
         public int Quads;
+
+        /// <summary>Quads whose texture differs from the one before: each starts a new batch on the GPU.</summary>
+        public int TextureSwitches;
 
         bool IRenderBackend.IsHeadless => false;
 
-        public override void DrawQuad(TextureHandle texture, in System.Numerics.Matrix3x2 transform, QuadUv uv, Color color) => Quads++;
+        bool IRenderBackend.SupportsTextureRegions => true;
+
+        void IRenderBackend.UpdateTextureRegion(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) { }
+
+        public override void BeginFrame(Viewport viewport)
+        {
+            base.BeginFrame(viewport);
+            lastTexture = -1;
+        }
+
+        public override void DrawQuad(TextureHandle texture, in System.Numerics.Matrix3x2 transform, QuadUv uv, Color color)
+        {
+            Quads++;
+            if (texture.Id != lastTexture) TextureSwitches++;
+            lastTexture = texture.Id;
+        }
+
+        public void Reset() => Quads = TextureSwitches = 0;
     }
 
     /// <summary>A runtime that draws every frame into <see cref="CountingBackend"/> at the reference size.</summary>

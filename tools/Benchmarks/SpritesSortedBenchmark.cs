@@ -21,10 +21,11 @@ public sealed class SpritesSortedBenchmark : IBenchmark
             var texture = runtime.GetService<TextureLibrary>().Create(4, 4, new byte[64]);
             Build(texture);
             runtime.RunFrame(1.0 / 60);
-            backend.Quads = 0;
             report.Measure("sprites: 3,000 sorted, frame without GL", 1000, () => runtime.RunFrame(1.0 / 60));
             report.Value("sprites: drawn per frame", runtime.GetService<WorldSystem>().LastDrawnCount, "sprites");
         }
+        PresentationBench.InWindow(report, "window: empty frame (clear and present) for reference", () =>
+            new SceneObject("Camera").AddComponent<Camera>());
         PresentationBench.InWindow(report, "sprites: 3,000 sorted, frame in a 540x960 window", () =>
         {
             var px = new byte[64];

@@ -24,9 +24,11 @@ public sealed class UiScreenBenchmark : IBenchmark
             Build(texture);
             runtime.RunFrame(1.0 / 60);
             runtime.RunFrame(1.0 / 60);
-            backend.Quads = 0;
             report.Measure("ui: 500 images + 100 texts, frame without GL", 1000, () => runtime.RunFrame(1.0 / 60));
-            report.Value("ui: quads per frame", backend.Quads / 1100.0, "quads");
+            backend.Reset();
+            runtime.RunFrame(1.0 / 60);
+            report.Value("ui: quads per frame", backend.Quads, "quads");
+            report.Value("ui: texture switches (batches) per frame", backend.TextureSwitches, "batches");
         }
         PresentationBench.InWindow(report, "ui: 500 images + 100 texts, frame in a 540x960 window", () =>
         {
@@ -87,6 +89,7 @@ public sealed class UiScreenBenchmark : IBenchmark
             label.Transform.AnchorMin = Vector2.Zero;
             label.Transform.AnchorMax = Vector2.One;
             label.Transform.SizeDelta = Vector2.Zero;
+            if (Environment.GetEnvironmentVariable("BENCH_NO_TEXT") == "1") continue;
             label.Text = (i % 3) switch
             {
                 0 => "Level " + i.ToString(CultureInfo.InvariantCulture),

@@ -24,6 +24,7 @@ public sealed class RaylibAudioBackend : IAudioBackend
     {
         if (string.Equals(Environment.GetEnvironmentVariable("BLOCKZOO_AUDIO"), "off", StringComparison.OrdinalIgnoreCase))
             return null;
+        if (!MayHaveOutput()) return null;
         try
         {
             Raylib.InitAudioDevice();
@@ -34,6 +35,26 @@ public sealed class RaylibAudioBackend : IAudioBackend
         {
             return null;
         }
+    }
+
+    /// <summary>
+    /// On Linux, whether a sound card or a sound server is there at all: opening the device without one
+    /// fails anyway, after the sound library prints pages of errors.
+    /// </summary>
+    private static bool MayHaveOutput()
+    {
+        if (!OperatingSystem.IsLinux()) return true;
+        try
+        {
+            if (System.IO.File.Exists("/proc/asound/cards")
+                && !System.IO.File.ReadAllText("/proc/asound/cards").Contains("no soundcards", StringComparison.Ordinal))
+                return true;
+        }
+        catch (System.IO.IOException) { }
+        var runtimeDir = Environment.GetEnvironmentVariable("XDG_RUNTIME_DIR");
+        return !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("PULSE_SERVER"))
+            || !string.IsNullOrEmpty(runtimeDir) && (System.IO.File.Exists(System.IO.Path.Combine(runtimeDir, "pulse", "native"))
+                || System.IO.File.Exists(System.IO.Path.Combine(runtimeDir, "pipewire-0")));
     }
 
     public bool IsAudible => true;

@@ -34,6 +34,7 @@ public sealed class Runtime : IDisposable
     private readonly Dictionary<Type, object> services = new();
     private readonly ConcurrentQueue<Action> posted = new();
     private int buildDepth;
+    private bool inFrame;
     private bool disposed;
 
     public Runtime(RuntimeOptions? options = null)
@@ -209,6 +210,23 @@ public sealed class Runtime : IDisposable
     public void RunFrame(double? delta = null)
     {
         ThrowIfDisposed();
+        if (inFrame) throw new InvalidOperationException("A frame cannot be run from inside a frame.");
+        inFrame = true;
+        try
+        {
+            RunFrameSteps(delta);
+        }
+        finally
+        {
+            inFrame = false;
+        }
+    }
+
+    /// <summary>True while a frame runs.</summary>
+    public bool IsInFrame => inFrame;
+
+    private void RunFrameSteps(double? delta)
+    {
         Time.BeginFrame(delta);
 
         RunPosted();

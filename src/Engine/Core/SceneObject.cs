@@ -315,7 +315,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) return t;
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) return t;
         }
         return null;
     }
@@ -333,7 +333,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) results.Add(t);
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) results.Add(t);
         }
     }
 
@@ -365,7 +365,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending && c is T t) results.Add(t);
+            if (!c.Destroyed && !c.DestroyQueued && c is T t) results.Add(t);
         }
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].CollectInChildren(results, includeInactive);
@@ -398,7 +398,7 @@ public sealed class SceneObject : EngineObject
         for (int i = 0; i < components.Count; i++)
         {
             var c = components[i];
-            if (!c.Destroyed && !c.DestroyPending) MessageDispatch.Send(c, method, argument);
+            if (!c.Destroyed && !c.DestroyQueued) MessageDispatch.Send(c, method, argument);
         }
         if (children is null) return;
         for (int i = 0; i < children.Count; i++) children[i].BroadcastMessage(method, argument);

@@ -45,7 +45,13 @@ public interface IRenderBackend
 
     void PopScissor();
 
-    // ---- shaders and polygons (defaults: unsupported; the Raylib backend implements them) ----
+    // ---- texture regions, shaders and polygons (defaults: unsupported; the Raylib backend implements them) ----
+
+    /// <summary>True when <see cref="UpdateTextureRegion"/> works (texts are then packed into shared pages).</summary>
+    bool SupportsTextureRegions => false;
+
+    /// <summary>Replaces a rectangle of a texture's pixels (x, y from its top-left corner) with rows of RGBA bytes.</summary>
+    void UpdateTextureRegion(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba) { }
 
     /// <summary>True when materials can draw with their shaders; otherwise their fallback tint is used.</summary>
     bool SupportsShaders => false;

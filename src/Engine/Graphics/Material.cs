@@ -34,8 +34,6 @@ public sealed class Material
     /// <summary>Increases whenever a value changes.</summary>
     public int Version { get; private set; }
 
-    internal Dictionary<string, Vector4> Values => values;
-
     public bool HasProperty(string name) => values.ContainsKey(name);
 
     public void SetFloat(string name, float value) => SetVector(name, new Vector4(value, 0, 0, 0));
@@ -50,6 +48,13 @@ public sealed class Material
     }
 
     public Vector4 GetVector(string name) => values.TryGetValue(name, out var v) ? v : Vector4.Zero;
+
+    /// <summary>Sets this material's values, and the drawn region's "_UvRect", on a started program.</summary>
+    internal void Bind(IRenderBackend backend, int shader, QuadUv uv)
+    {
+        foreach (var v in values) backend.SetShaderValue(shader, v.Key, v.Value);
+        backend.SetShaderValue(shader, "_UvRect", new Vector4(uv.U0, uv.V0, uv.U1, uv.V1));
+    }
 
     public override string ToString() => Name;
 }

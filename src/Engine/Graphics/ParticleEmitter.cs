@@ -62,7 +62,10 @@ public sealed class ParticleEmitter : WorldRenderer
 
     public int MaxParticles { get; set; } = 500;
 
+    /// <summary>Particles move with the emitter (always so under a canvas, where sizes and speeds are canvas units).</summary>
     public bool LocalSpace { get; set; }
+
+    private bool Local => LocalSpace || InCanvas;
 
     public bool IsPlaying => playing;
 
@@ -176,7 +179,7 @@ public sealed class ParticleEmitter : WorldRenderer
         float angle = (Direction + (Random() - 0.5f) * Spread) * MathF.PI / 180f;
         float speed = Range(StartSpeed);
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        var origin = LocalSpace ? Vector2.Zero : WorldOrigin();
+        var origin = Local ? Vector2.Zero : WorldOrigin();
         float r = ShapeRadius * MathF.Sqrt(Random());
         float a = Random() * MathF.Tau;
         particles[count++] = new Particle
@@ -211,12 +214,7 @@ public sealed class ParticleEmitter : WorldRenderer
     {
         var texture = Sprite?.Texture ?? TextureHandle.None;
         var uv = Sprite?.Uv ?? QuadUv.Full;
-        var toWorld = LocalSpace ? Transform.LocalToWorld : Matrix3x2.Identity;
-        if (InCanvas && !LocalSpace)
-        {
-            // World positions of a canvas tree are its view space already.
-            toWorld = Matrix3x2.Identity;
-        }
+        var toWorld = Local ? Transform.LocalToWorld : Matrix3x2.Identity;
         for (int i = 0; i < count; i++)
         {
             ref var p = ref particles[i];

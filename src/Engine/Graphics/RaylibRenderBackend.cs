@@ -88,6 +88,18 @@ public sealed class RaylibRenderBackend : IRenderBackend
         fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
+    public bool SupportsTextureRegions => true;
+
+    public unsafe void UpdateTextureRegion(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
+    {
+        if (!textures.ContainsKey(texture.Id)) throw new ArgumentException("Unknown texture.", nameof(texture));
+        if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > texture.Width || y + height > texture.Height)
+            throw new ArgumentOutOfRangeException(nameof(width), "The region lies outside the texture.");
+        if (rgba.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
+        Rlgl.DrawRenderBatchActive();
+        fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
+    }
+
     public void DestroyTexture(TextureHandle texture)
     {
         if (!textures.Remove(texture.Id)) return;

@@ -5,29 +5,19 @@ namespace Engine.Graphics;
 /// <summary>Sorts every renderer below it as one unit by its own layer and order (may be added at run time).</summary>
 public sealed class SortingGroup : Component
 {
-    private string sortingLayerName = "Default";
-    private int layerVersion = -1;
-    private int layerIndex;
+    private SortingLayerName layer = new("Default");
 
     public string SortingLayerName
     {
-        get => sortingLayerName;
-        set { sortingLayerName = value ?? "Default"; layerVersion = -1; }
+        get => layer.Name;
+        set => layer.Name = value;
     }
 
     public int SortingOrder { get; set; }
 
     internal int Sequence;
 
-    internal int LayerIndex(SortingLayers layers)
-    {
-        if (layerVersion != layers.Version)
-        {
-            layerIndex = layers.IndexOf(sortingLayerName);
-            layerVersion = layers.Version;
-        }
-        return layerIndex;
-    }
+    internal int LayerIndex(SortingLayers layers) => layer.IndexIn(layers);
 
     protected override void OnEnable()
     {

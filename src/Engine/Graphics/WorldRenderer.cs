@@ -11,15 +11,13 @@ namespace Engine.Graphics;
 /// </summary>
 public abstract class WorldRenderer : Component
 {
-    private string sortingLayerName = "Default";
-    private int layerVersion = -1;
-    private int layerIndex;
+    private SortingLayerName layer = new("Default");
     private protected WorldSystem? World;
 
     public string SortingLayerName
     {
-        get => sortingLayerName;
-        set { sortingLayerName = value ?? "Default"; layerVersion = -1; }
+        get => layer.Name;
+        set => layer.Name = value;
     }
 
     public int SortingOrder { get; set; }
@@ -51,15 +49,7 @@ public abstract class WorldRenderer : Component
         return group;
     }
 
-    internal int LayerIndex(SortingLayers layers)
-    {
-        if (layerVersion != layers.Version)
-        {
-            layerIndex = layers.IndexOf(sortingLayerName);
-            layerVersion = layers.Version;
-        }
-        return layerIndex;
-    }
+    internal int LayerIndex(SortingLayers layers) => layer.IndexIn(layers);
 
     /// <summary>World bounds for culling; an empty rectangle means "always draw".</summary>
     public abstract Rect Bounds { get; }
@@ -100,8 +90,7 @@ public abstract class WorldRenderer : Component
             return;
         }
         backend.BeginShader(shader);
-        foreach (var v in material.Values) backend.SetShaderValue(shader, v.Key, v.Value);
-        backend.SetShaderValue(shader, "_UvRect", new System.Numerics.Vector4(uv.U0, uv.V0, uv.U1, uv.V1));
+        material.Bind(backend, shader, uv);
         backend.DrawQuad(texture, m, uv, color);
         backend.EndShader();
     }

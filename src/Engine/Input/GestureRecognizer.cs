@@ -52,6 +52,9 @@ public sealed class GestureRecognizer
     /// <summary>Seconds without wheel movement that end a pinch.</summary>
     public float PinchEndDelay { get; set; } = 0.2f;
 
+    /// <summary>Finds the scene object under a screen point (set by <see cref="Gestures"/> to pick colliders); may be null.</summary>
+    public Func<Vector2, Engine.Core.SceneObject?>? Picker { get; set; }
+
     public bool IsSwiping => swiping;
     public bool IsPinching => pinching;
 
@@ -141,7 +144,7 @@ public sealed class GestureRecognizer
     }
 
     private GestureEvent Event(Vector2 pos, Vector2 delta, float pinch, bool overUI, int fingers = 1) =>
-        new(pos, start, delta, pinch, overUI, fingers);
+        new(pos, start, delta, pinch, overUI, fingers, Picker?.Invoke(pos));
 
     private void Reset()
     {

@@ -16,10 +16,21 @@ public sealed class Gestures : IRuntimeService, IFrameTicker
 
     public GestureRecognizer Recognizer { get; } = new();
 
+    /// <summary>Collider layers whose objects gestures report as picked.</summary>
+    public int PickLayerMask { get; set; } = Physics2D.AllLayers;
+
     void IRuntimeService.Attach(Runtime rt)
     {
         runtime = rt;
         rt.AddTicker(this, TickPhase.BeforeUpdate);
+        Recognizer.Picker = PickAt;
+    }
+
+    private SceneObject? PickAt(Vector2 screen)
+    {
+        var world = runtime.GetService<WorldSystem>();
+        var cam = world.MainCamera;
+        return cam == null ? null : world.Pick(cam.ScreenToWorldPoint(screen), PickLayerMask)?.SceneObject;
     }
 
     public void Tick(Runtime rt, TickPhase phase)

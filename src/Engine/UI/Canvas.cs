@@ -61,6 +61,7 @@ public sealed class Canvas : Component
 
     internal UISystem? UI;
     internal int EnableOrder;
+    internal Transform? LastParent;
 
     /// <summary>The camera whose view this canvas is drawn in (null for screen-space canvases).</summary>
     public Camera? EventCamera => RenderMode == RenderMode.WorldSpace ? WorldCamera ?? Camera.Main : null;

@@ -22,6 +22,7 @@ public sealed class Label : Graphic
     private TextStyle madeStyle;
     private float madeWrap = -1;
     private HorizontalAlignment madeAlign;
+    private float madeScale = 1f;
     private float fitSize;
     private float fitBoxW = -1, fitBoxH = -1;
     private string? fitText;
@@ -69,13 +70,37 @@ public sealed class Label : Graphic
     public float ResolvedFontSize => BestFit ? ResolveFit() : FontSize;
 
     /// <summary>Width of the text on one line per paragraph (no wrapping), at <see cref="FontSize"/>.</summary>
-    public float PreferredWidth => Cache.Layouter.Layout(text, Style(FontSize)).Width;
+    public float PreferredWidth => Measured(ref unwrapped, Style(FontSize), 0).Width;
 
     /// <summary>Height of the text wrapped at the rectangle's width (when wrapping), at the drawn size.</summary>
-    public float PreferredHeight => Cache.Layouter.Layout(text, Style(ResolvedFontSize), Wrap ? Rect.Width : 0).Height;
+    public float PreferredHeight => Measured(ref wrapped, Style(ResolvedFontSize), Wrap ? Rect.Width : 0).Height;
+
+    // Layouts measured for the preferred sizes, kept until the text, style or width changes (layout groups ask every frame).
+    private Measure unwrapped, wrapped;
+
+    private TextLayout Measured(ref Measure m, TextStyle style, float wrap)
+    {
+        if (m.Layout == null || !ReferenceEquals(m.Text, text) || m.Style != style || m.Wrap != wrap)
+        {
+            if (m.Layout == null || m.Text != text || m.Style != style || m.Wrap != wrap)
+                m.Layout = Cache.Layouter.Layout(text, style, wrap);
+            m.Text = text;
+            m.Style = style;
+            m.Wrap = wrap;
+        }
+        return m.Layout;
+    }
+
+    private struct Measure
+    {
+        public TextLayout? Layout;
+        public string Text;
+        public TextStyle Style;
+        public float Wrap;
+    }
 
     /// <summary>The laid-out text as drawn (null before the first draw or layout request).</summary>
-    public TextLayout? Layout => Refresh()?.Layout;
+    public TextLayout? Layout => Refresh(madeScale)?.Layout;
 
     public override void SetNativeSize() => Transform.SizeDelta = new Vector2(PreferredWidth, PreferredHeight);
 
@@ -104,8 +129,9 @@ public sealed class Label : Graphic
     }
 
     /// <summary>The entry for the current text and style, re-acquired only when something changed.</summary>
-    private TextEntry? Refresh()
+    private TextEntry? Refresh(float scale)
     {
+        scale = TextCache.QuantizeScale(scale);
         if (text.Length == 0)
         {
             ReleaseEntry();
@@ -114,20 +140,22 @@ public sealed class Label : Graphic
         var style = Style(ResolvedFontSize);
         float wrap = Wrap ? Rect.Width : 0;
         var align = HAlign;
-        if (entry != null && ReferenceEquals(madeText, text) && madeStyle == style && madeWrap == wrap && madeAlign == align)
+        if (entry != null && ReferenceEquals(madeText, text) && madeStyle == style && madeWrap == wrap && madeAlign == align
+            && madeScale == scale)
             return entry;
-        if (entry != null && madeText == text && madeStyle == style && madeWrap == wrap && madeAlign == align)
+        if (entry != null && madeText == text && madeStyle == style && madeWrap == wrap && madeAlign == align && madeScale == scale)
         {
             madeText = text;
             return entry;
         }
-        var next = Cache.Acquire(text, style, wrap, align);
+        var next = Cache.Acquire(text, style, wrap, align, scale);
         ReleaseEntry();
         entry = next;
         madeText = text;
         madeStyle = style;
         madeWrap = wrap;
         madeAlign = align;
+        madeScale = scale;
         return entry;
     }
 
@@ -144,19 +172,18 @@ public sealed class Label : Graphic
 
     internal override void Draw(UIDrawContext context, float alpha)
     {
-        var e = Refresh();
+        var e = Refresh(context.CanvasScale);
         if (e == null || !e.Texture.IsValid) return;
         var layout = e.Layout;
         var r = Rect;
         float x = r.X + (r.Width - layout.Width) * TextAnchors.X(Alignment);
         float y = r.Y + (r.Height - layout.Height) * TextAnchors.Y(Alignment);
-        float p = e.Padding;
-        float totalH = e.HasOutline ? e.LayerHeight * 2 : e.LayerHeight;
-        float split = e.LayerHeight / totalH;
-        var fillUv = new QuadUv(0, 0, 1, split);
-        var outlineUv = new QuadUv(0, split, 1, 1);
+        float k = 1 / e.Scale; // texture pixels to layout units
+        float p = e.Padding * k;
+        var fillUv = e.LayerUv(false);
+        var outlineUv = e.LayerUv(true);
         var world = Transform.LocalToWorld;
-        float left = x - p, bottom = y - p, w = e.PixelWidth, h = e.LayerHeight;
+        float left = x - p, bottom = y - p, w = e.PixelWidth * k, h = e.LayerHeight * k;
 
         if (ShadowOffset != Vector2.Zero)
         {

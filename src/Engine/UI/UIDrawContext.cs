@@ -13,9 +13,28 @@ internal sealed class UIDrawContext
     /// <summary>Framebuffer pixel to canvas unit mapping of the canvas being drawn (for shaders).</summary>
     public Vector4 PixelToCanvas;
 
-    public Material? ActiveMaterial;
+    /// <summary>Screen pixels per canvas unit of the canvas being drawn (texts rasterise at it).</summary>
+    public float CanvasScale = 1f;
+
+    /// <summary>Plain quads wait here and draw grouped by texture.</summary>
+    public readonly QuadBatcher Batcher = new();
 
     private int batchShader;
+
+    /// <summary>Draws what is queued (before anything that is not a plain quad, and at the end of a canvas).</summary>
+    public void Flush() => Batcher.Flush(Backend);
+
+    public void PushScissor(Rect r)
+    {
+        Flush();
+        Backend.PushScissor(r);
+    }
+
+    public void PopScissor()
+    {
+        Flush();
+        Backend.PopScissor();
+    }
 
     /// <summary>Draws a sub-rectangle of a graphic's local space with a texture region.</summary>
     public void Quad(TextureHandle texture, in Matrix3x2 world, float x, float y, float w, float h, QuadUv uv, Color color,
@@ -26,12 +45,13 @@ internal sealed class UIDrawContext
         if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
         if (material != null && Backend.SupportsShaders)
         {
+            Flush();
             UseMaterial(material, uv);
             Backend.DrawQuad(texture, m, uv, color);
             EndMaterial();
             return;
         }
-        Backend.DrawQuad(texture, m, uv, color);
+        Batcher.Add(texture, m, uv, color);
     }
 
     /// <summary>Draws a convex polygon given in world (view) space with its texture coordinates.</summary>
@@ -41,6 +61,7 @@ internal sealed class UIDrawContext
         if (color.A <= 0) return;
         if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
         bool shaded = material != null && Backend.SupportsShaders;
+        Flush();
         if (shaded) UseMaterial(material!, region);
         Backend.DrawPolygon(texture, positions, uvs, color);
         if (shaded) EndMaterial();
@@ -52,8 +73,7 @@ internal sealed class UIDrawContext
         if (shader == 0) return;
         batchShader = shader;
         Backend.BeginShader(shader);
-        foreach (var v in material.Values) Backend.SetShaderValue(shader, v.Key, v.Value);
-        Backend.SetShaderValue(shader, "_UvRect", new Vector4(uv.U0, uv.V0, uv.U1, uv.V1));
+        material.Bind(Backend, shader, uv);
         Backend.SetShaderValue(shader, "_PixelToCanvas", PixelToCanvas);
     }
 

@@ -8,15 +8,15 @@ namespace Engine.UI;
 /// run in the order they were added; one may add or remove listeners while it runs (the change
 /// applies from the next invocation). Adding the same listener twice makes it run twice.
 /// </summary>
-public sealed class UIEvent
+public abstract class ListenerList<TDelegate> where TDelegate : Delegate
 {
-    private readonly List<Action> listeners = new();
-    private Action[] snapshot = Array.Empty<Action>();
+    private readonly List<TDelegate> listeners = new();
+    private TDelegate[] snapshot = Array.Empty<TDelegate>();
     private bool dirty;
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(Action listener)
+    public void AddListener(TDelegate listener)
     {
         if (listener == null) return;
         listeners.Add(listener);
@@ -24,7 +24,7 @@ public sealed class UIEvent
     }
 
     /// <summary>Removes one registration of the listener (the last one added).</summary>
-    public void RemoveListener(Action listener)
+    public void RemoveListener(TDelegate listener)
     {
         int i = listeners.LastIndexOf(listener);
         if (i < 0) return;
@@ -38,48 +38,34 @@ public sealed class UIEvent
         dirty = true;
     }
 
+    /// <summary>The listeners as they are now, for one invocation (allocation only after a change).</summary>
+    protected TDelegate[] Snapshot()
+    {
+        if (dirty)
+        {
+            snapshot = listeners.ToArray();
+            dirty = false;
+        }
+        return snapshot;
+    }
+}
+
+/// <summary>A listener list whose listeners take no value.</summary>
+public sealed class UIEvent : ListenerList<Action>
+{
     public void Invoke()
     {
-        if (dirty) { snapshot = listeners.ToArray(); dirty = false; }
-        var run = snapshot;
+        var run = Snapshot();
         for (int i = 0; i < run.Length; i++) run[i]();
     }
 }
 
 /// <summary>A listener list whose listeners take one value.</summary>
-public sealed class UIEvent<T>
+public sealed class UIEvent<T> : ListenerList<Action<T>>
 {
-    private readonly List<Action<T>> listeners = new();
-    private Action<T>[] snapshot = Array.Empty<Action<T>>();
-    private bool dirty;
-
-    public int ListenerCount => listeners.Count;
-
-    public void AddListener(Action<T> listener)
-    {
-        if (listener == null) return;
-        listeners.Add(listener);
-        dirty = true;
-    }
-
-    public void RemoveListener(Action<T> listener)
-    {
-        int i = listeners.LastIndexOf(listener);
-        if (i < 0) return;
-        listeners.RemoveAt(i);
-        dirty = true;
-    }
-
-    public void RemoveAllListeners()
-    {
-        listeners.Clear();
-        dirty = true;
-    }
-
     public void Invoke(T value)
     {
-        if (dirty) { snapshot = listeners.ToArray(); dirty = false; }
-        var run = snapshot;
+        var run = Snapshot();
         for (int i = 0; i < run.Length; i++) run[i](value);
     }
 }

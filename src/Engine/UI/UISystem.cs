@@ -56,6 +56,11 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
     /// <summary>True when the pointer is over an element that takes presses.</summary>
     public bool IsPointerOverUI => Events.IsPointerOverUI;
 
+    /// <summary>Quads and batches (runs of one texture) the interface drew since the last reset.</summary>
+    public (int Quads, int Batches) DrawStats => (draw.Batcher.Quads, draw.Batcher.Batches);
+
+    public void ResetDrawStats() => draw.Batcher.ResetStats();
+
     internal void Register(Canvas c)
     {
         if (canvases.Contains(c)) return;
@@ -118,11 +123,15 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
 
     private void RefreshOrder()
     {
+        // A canvas moved under another (or out of one) changes which canvases are drawn on their own.
+        for (int i = 0; i < canvases.Count && !orderDirty; i++)
+            if (!ReferenceEquals(canvases[i].Transform.Parent, canvases[i].LastParent)) orderDirty = true;
         if (!orderDirty) return;
         orderDirty = false;
         drawRoots.Clear();
         foreach (var c in canvases)
         {
+            c.LastParent = c.Transform.Parent;
             var parentCanvas = c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>();
             c.IsDrawRoot = parentCanvas == null || c.OverrideSorting;
             if (c.IsDrawRoot) drawRoots.Add(c);
@@ -150,8 +159,11 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             backend.View = cam != null ? cam.WorldToFramebuffer : new Matrix3x2(1, 0, 0, -1, 0, screen.PixelHeight);
             // Framebuffer pixel (y down) to canvas units (y up) for shaders that work in canvas space.
             float s = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
+            // World-space canvases are seen through their camera: pixels per canvas unit follow its zoom.
+            draw.CanvasScale = cam != null ? cam.PixelsPerUnit * canvas.Transform.LossyScale.Y : s;
             draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -screen.PixelWidth * 0.5f / s, -screen.PixelHeight * 0.5f / s);
             DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
+            draw.Flush();
         }
         backend.View = saved;
     }
@@ -175,18 +187,22 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
                 // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows).
                 if (!clipped || WorldRect(obj.Transform).Overlaps(clip)) graphic.Draw(draw, alpha);
             }
-            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer) renderer.Draw(draw.Backend, alpha);
+            else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer)
+            {
+                draw.Flush();
+                renderer.Draw(draw.Backend, alpha);
+            }
             else if (c is RectMask { Enabled: true } && !masked)
             {
                 masked = true;
                 var r = WorldRect(obj.Transform);
                 clip = clipped ? Intersect(clip, r) : r;
                 clipped = true;
-                draw.Backend.PushScissor(r);
+                draw.PushScissor(r);
             }
         }
         for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false, clip, clipped);
-        if (masked) draw.Backend.PopScissor();
+        if (masked) draw.PopScissor();
     }
 
     /// <summary>The axis-aligned bounds of a rectangle in the canvas's world (view) space.</summary>

@@ -26,6 +26,7 @@ public sealed class DestroyTests : IDisposable
         Assert.Null(parent.Find("child"));
         Assert.True(child.IsAlive(), "still alive until the end of the frame");
         Assert.False(child.IsDestroyed);
+        Assert.NotNull(child.GetComponentInChildren<LifecycleProbe>()); // its parts stay reachable meanwhile
 
         host.Step();
         Assert.Equal(new[] { "grandchild.OnDisable", "grandchild.OnDestroy" }, LifecycleProbe.Take());

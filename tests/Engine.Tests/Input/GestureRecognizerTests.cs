@@ -81,3 +81,36 @@ public sealed class GestureRecognizerTests
         Assert.Equal(new[] { "swipe-start 0", "swipe 50" }, log);
     }
 }
+
+public sealed class GesturesServiceTests : IDisposable
+{
+    private readonly Engine.Host.HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void Service_feeds_the_recognizer_from_the_pointer_and_reports_picked_objects()
+    {
+        var camera = new Engine.Core.SceneObject("Camera").AddComponent<Engine.Graphics.Camera>();
+        camera.OrthographicSize = 5;
+        var house = new Engine.Core.SceneObject("house");
+        house.AddComponent<BoxCollider2D>().Size = new Vector2(2, 2);
+        var gestures = host.Runtime.GetService<Gestures>();
+        var seen = new List<GestureEvent>();
+        gestures.Recognizer.PinchOut += seen.Add;
+        gestures.Recognizer.SwipeStart += seen.Add;
+        host.Step();
+
+        var onHouse = camera.WorldToScreenPoint(Vector2.Zero);
+        host.Input.PointerMove(onHouse);
+        host.Wheel(1);
+        host.Step();
+        host.Drag(camera.WorldToScreenPoint(new Vector2(2, 3)), camera.WorldToScreenPoint(new Vector2(0, 3)), frames: 4);
+
+        Assert.Equal(2, seen.Count);
+        Assert.Same(house, seen[0].PickedObject);
+        Assert.True(seen[0].IsOverSomething);
+        Assert.Null(seen[1].PickedObject);
+        Assert.Equal(new Vector2(2, 3), gestures.TouchToWorld(seen[1].StartPosition), new Engine.Tests.UI.Vector2Comparer(0.01f));
+    }
+}

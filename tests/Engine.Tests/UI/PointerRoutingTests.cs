@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.UI;
 
 namespace Engine.Tests.UI;
@@ -177,5 +178,42 @@ public sealed class PointerRoutingTests : UIFixture
         Assert.Equal(-10, local.Y, 3);
         Assert.True(UIUtility.RectangleContainsScreenPoint(box.Transform, new Vector2(499, 400), null));
         Assert.False(UIUtility.RectangleContainsScreenPoint(box.Transform, new Vector2(501, 400), null));
+    }
+}
+
+public sealed class WorldCanvasTests : IDisposable
+{
+    private readonly Engine.Host.HeadlessHost host = new();
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void World_space_canvas_takes_presses_through_its_camera()
+    {
+        var camera = new SceneObject("Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5;
+        camera.Transform.LocalPosition = new Vector3(10, 0, 0);
+        var canvasObject = new SceneObject("Bubble canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.RenderMode = RenderMode.WorldSpace;
+        canvasObject.Transform.SizeDelta = new Vector2(200, 100);
+        canvasObject.Transform.LocalPosition = new Vector3(11, 1, 0);
+        canvasObject.Transform.LocalScale = new Vector3(0.01f, 0.01f, 1);   // 200 by 100 units = 2 by 1 world units
+        var bubble = new SceneObject("bubble", canvasObject).AddComponent<Image>();
+        bubble.Transform.AnchorMin = Vector2.Zero;
+        bubble.Transform.AnchorMax = Vector2.One;
+        bubble.Transform.SizeDelta = Vector2.Zero;
+        var button = bubble.SceneObject.AddComponent<Button>();
+        int clicks = 0;
+        button.OnClick.AddListener(() => clicks++);
+        host.Step();
+
+        host.Tap(camera.WorldToScreenPoint(new Vector2(11.9f, 1.4f)));
+        host.Tap(camera.WorldToScreenPoint(new Vector2(12.1f, 1.4f)));  // just outside
+        Assert.Equal(1, clicks);
+        var ui = host.Runtime.GetService<UISystem>();
+        Assert.Same(bubble, ui.Raycast(camera.WorldToScreenPoint(new Vector2(10.5f, 0.6f))));
+        Assert.True(UIUtility.ScreenPointToLocal(bubble.Transform, camera.WorldToScreenPoint(new Vector2(11, 1)), camera, out var local));
+        Assert.Equal(Vector2.Zero, local, new Vector2Comparer(0.01f));
     }
 }

@@ -5,6 +5,7 @@ using System.IO;
 using System.Linq;
 using Engine.Graphics;
 using Engine.Host;
+using SkiaSharp;
 
 namespace Game.Tests.Content;
 
@@ -51,6 +52,31 @@ public sealed class SpriteContentTests
         var atlas = host.Runtime.GetService<SpriteAtlas>();
         var unresolved = Manifest.Names.Where(n => atlas.Get(n) is not { Texture.IsValid: true }).ToList();
         Assert.Empty(unresolved);
+    }
+
+    [Fact]
+    public void GreyAndDarkFormsCarryNoColour()
+    {
+        // The faded faces must read as grey next to the coloured ones: no opaque pixel may keep a hue.
+        var forms = Manifest.Names.Where(n => n.EndsWith("_gray", StringComparison.Ordinal) || n.EndsWith("_dark", StringComparison.Ordinal))
+            .Select(n => Manifest.Find(n)!).ToList();
+        Assert.NotEmpty(forms);
+        foreach (var page in forms.GroupBy(r => r.AtlasFile))
+        {
+            using var atlas = SKBitmap.Decode(ContentRoot.File("Sprites", page.Key));
+            foreach (var r in page)
+            {
+                int worst = 0;
+                for (int y = r.Y; y < r.Y + r.Height; y += 3)
+                    for (int x = r.X; x < r.X + r.Width; x += 3)
+                    {
+                        var p = atlas.GetPixel(x, y);
+                        if (p.Alpha < 200) continue;
+                        worst = Math.Max(worst, Math.Max(Math.Abs(p.Red - p.Green), Math.Max(Math.Abs(p.Green - p.Blue), Math.Abs(p.Red - p.Blue))));
+                    }
+                Assert.True(worst <= 16, $"{r.Name} is tinted (channels differ by {worst})");
+            }
+        }
     }
 
     [Fact]

@@ -84,18 +84,18 @@ public static class EffectCatalog
 
     static Track PutSuccess()
     {
-        var t = new Track(0.45);
+        var t = new Track(0.6);
         t.Mix(0, Knock(Midi(57), 0.25, 21, 0.3), 0.8f);
-        t.Mix(0.03, Marimba(Midi(79), 0.4), 0.6f);
-        t.Mix(0.09, Marimba(Midi(84), 0.35), 0.5f);
+        t.Mix(0.03, Marimba(Midi(79), 0.5), 0.6f);
+        t.Mix(0.09, Marimba(Midi(84), 0.5), 0.5f);
         return Finish(t, 0.75f);
     }
 
     static Track PutFail()
     {
-        var t = new Track(0.5);
+        var t = new Track(0.7);
         t.Mix(0, Marimba(Midi(55), 0.3), 0.9f);
-        t.Mix(0.12, Marimba(Midi(50), 0.38), 0.9f);
+        t.Mix(0.12, Marimba(Midi(50), 0.58), 0.9f);
         t.Mix(0, Thump(140, 80, 0.3, 0.08), 0.4f);
         return Finish(t, 0.7f);
     }
@@ -150,20 +150,20 @@ public static class EffectCatalog
 
     static Track LoseGame()
     {
-        var t = new Track(1.6);
+        var t = new Track(1.9);
         int[] melody = [67, 64, 60];
         for (int i = 0; i < melody.Length; i++) t.Mix(i * 0.22, Marimba(Midi(melody[i]), 0.7), 0.8f);
-        foreach (int n in new[] { 55, 59, 62 }) t.Mix(0.7, Marimba(Midi(n), 0.9), 0.45f);
+        foreach (int n in new[] { 55, 59, 62 }) t.Mix(0.7, Marimba(Midi(n), 1.2), 0.45f);
         return Finish(t, 0.75f);
     }
 
     static Track LoseLife()
     {
-        var t = new Track(1.3);
+        var t = new Track(1.6);
         t.Mix(0, Marimba(Midi(64), 0.6), 0.8f);
         t.Mix(0.25, Marimba(Midi(63), 0.6), 0.8f);
         t.Mix(0.5, Glide(Midi(62), Midi(55), 0.7, 0.0, 51, 0.02), 0.5f);
-        t.Mix(0.5, Marimba(Midi(50), 0.8), 0.6f);
+        t.Mix(0.5, Marimba(Midi(50), 1.1), 0.6f);
         return Finish(t, 0.75f);
     }
 
@@ -179,7 +179,7 @@ public static class EffectCatalog
     static Track StarCollect()
     {
         var t = new Track(0.25);
-        t.Mix(0, Chime(Midi(100), 0.25), 0.8f);
+        t.Mix(0, Partials(Midi(100), 0.25, [(1, 1.0, 0.06), (1.5, 0.4, 0.04), (2.0, 0.3, 0.03)], 0.001), 0.8f);
         t.Mix(0, Tick(0.04, 62, 0.008), 0.2f);
         return Finish(t, 0.7f);
     }

@@ -39,6 +39,13 @@ public static class MusicComposer
 
         for (int bar = 0; bar < bars.Length; bar++)
         {
+            // The second half opens with the first half's phrase again (the chords repeat there too),
+            // so the loop has a theme to recognise rather than eight unrelated bars.
+            if (bar == bars.Length / 2)
+            {
+                rng = new Random(seed);
+                melody = 79;
+            }
             var chord = bars[bar];
             double t0 = bar * BeatsPerBar * beat;
             int bass = chord.Root - 24;

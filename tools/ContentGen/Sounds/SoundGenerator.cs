@@ -7,14 +7,13 @@ public static class SoundGenerator
     {
         string dir = Path.Combine(contentDir, "Sounds", "Effect");
         Directory.CreateDirectory(dir);
-        int count = 0;
-        foreach (var (name, make) in EffectCatalog.All)
-        {
-            WavWriter.Write(Path.Combine(dir, name + ".wav"), make().Samples, Track.Rate);
-            count++;
-        }
-        WavWriter.Write(Path.Combine(dir, "HomeBackground.wav"), MusicComposer.Home().Samples, Track.Rate);
-        WavWriter.Write(Path.Combine(dir, "GameBackground.wav"), MusicComposer.Game().Samples, Track.Rate);
-        Console.WriteLine($"sounds: {count} effects and 2 music loops under {dir}");
+        var clips = new List<(string, float[])>();
+        foreach (var (name, make) in EffectCatalog.All) clips.Add((name, make().Samples));
+        clips.Add(("HomeBackground", MusicComposer.Home().Samples));
+        clips.Add(("GameBackground", MusicComposer.Game().Samples));
+        foreach (var (name, samples) in clips) WavWriter.Write(Path.Combine(dir, name + ".wav"), samples, Track.Rate);
+        Console.WriteLine($"sounds: {clips.Count - 2} effects and 2 music loops under {dir}");
+        string? sheet = Environment.GetEnvironmentVariable("CONTENTGEN_SOUND_SHEET");
+        if (!string.IsNullOrEmpty(sheet)) SoundSheet.Write(sheet, clips);
     }
 }

@@ -22,17 +22,23 @@ public sealed class Track
 
     public static int At(double seconds) => (int)Math.Round(seconds * Rate);
 
-    /// <summary>Mixes <paramref name="voice"/> in from <paramref name="start"/> seconds on.</summary>
+    /// <summary>
+    /// Mixes <paramref name="voice"/> in from <paramref name="start"/> seconds on. The voice is faded out over
+    /// its last stretch (a third of it, at most 80 ms), so a ring cut short by its length does not click.
+    /// </summary>
     public void Mix(double start, float[] voice, float gain = 1f)
     {
         int s0 = At(start);
+        int fade = Math.Min(voice.Length / 3, At(0.08));
         for (int i = 0; i < voice.Length; i++)
         {
+            int left = voice.Length - 1 - i;
+            float g = left < fade ? gain * 0.5f * (1 - MathF.Cos(MathF.PI * left / fade)) : gain;
             int j = s0 + i;
             if (Looping) j %= Samples.Length;
             else if (j >= Samples.Length) break;
             if (j < 0) continue;
-            Samples[j] += voice[i] * gain;
+            Samples[j] += voice[i] * g;
         }
     }
 

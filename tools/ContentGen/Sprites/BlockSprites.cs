@@ -23,6 +23,8 @@ public static class BlockSprites
             set.Add("block_" + name, Size, Size, c => BlockArt.Block(c, BlockArt.Square(Size, Margin), tone));
         set.Add("block_gray", Size, Size, c => BlockArt.Block(c, BlockArt.Square(Size, Margin), Palette.Grey));
         set.Add("block_shadow", 144, 144, c => BlockArt.Shadow(c, BlockArt.Square(144, 0)));
+        set.Add("block_ghost", Size, Size, c => BlockArt.Ghost(c, BlockArt.Square(Size, Margin)));
+        set.Add("cell_glow", Size, Size, c => BlockArt.CellGlow(c, BlockArt.Square(Size, Margin)));
 
         set.Group = "tray tiles";
         var tileTones = new List<(string, Tone)> { ("normal", Palette.Orange) };

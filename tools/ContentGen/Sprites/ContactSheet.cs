@@ -19,11 +19,11 @@ public static class ContactSheet
 
         using var sheet = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
         using var c = new SKCanvas(sheet);
-        c.Clear(new SKColor(0xFF4B5568));
+        c.Clear(Palette.SheetBackground);
         using var labelFont = new SKFont(Fonts.Regular, 11) { Edging = SKFontEdging.Antialias };
         using var headFont = new SKFont(Fonts.Bold, 24) { Edging = SKFontEdging.Antialias };
         using var white = Draw.Fill(SKColors.White);
-        using var tile = Draw.Fill(new SKColor(0xFF5E6980));
+        using var tile = Draw.Fill(Palette.SheetTile);
         using var sampling = new SKPaint { IsAntialias = true };
 
         int y = Margin;

@@ -17,7 +17,7 @@ public static class InterfaceSprites
         set.Group = "panels and frames";
         set.Add("panel", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 6),
             border: Borders.All(40));
-        set.Add("panel_dark", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, new SKColor(0xD02A1A0E), new SKColor(0xD0201208), Draw.A(SKColors.White, 0.25f), 4),
+        set.Add("panel_dim", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, Palette.DimPanel, Palette.DimPanelDeep, Draw.A(SKColors.White, 0.25f), 4),
             border: Borders.All(40));
         set.Add("dialog_frame", 192, 192, c => UiArt.Panel(c, 192, 192, 40, 14, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 8, Palette.WoodFrame),
             border: Borders.All(64));
@@ -28,10 +28,10 @@ public static class InterfaceSprites
             using (var f = Draw.Fill(Palette.CreamDeep)) c.DrawPath(p, f);
             Draw.InnerShadow(c, p, 0, 3, 3, Draw.A(Palette.CreamBorder, 1f));
         }, border: Borders.All(30));
-        set.Add("boss_target_bg", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, new SKColor(0xFF8A2030), new SKColor(0xFF5A1020), new SKColor(0xFFFFC93A), 5),
+        set.Add("boss_target_bg", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, Palette.BossPanel, Palette.BossPanelDeep, Palette.ButtonYellow.Base, 5),
             border: Borders.All(40));
-        set.Add("boss_target_line", 256, 16, c => EffectArt.Beam(c, 256, 16, new SKColor(0xFFFFC93A)), border: new Borders(40, 0, 40, 0));
-        set.Add("hard_revive_bg", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, new SKColor(0xFF6A3396), new SKColor(0xFF3E1A60), new SKColor(0xFFC592F0), 6),
+        set.Add("boss_target_line", 256, 16, c => EffectArt.Beam(c, 256, 16, Palette.ButtonYellow.Base), border: new Borders(40, 0, 40, 0));
+        set.Add("hard_revive_bg", 128, 128, c => UiArt.Panel(c, 128, 128, 28, 0, Palette.Purple.Dark, Palette.ReviveDeep, Palette.Purple.Light, 6),
             border: Borders.All(40));
 
         set.Group = "headers and ribbons";
@@ -43,7 +43,7 @@ public static class InterfaceSprites
             c => { ElementArt.StarIcon(c, 150, 66, 22); ElementArt.StarIcon(c, 362, 66, 22); }));
         set.Add("title_boss", 512, 144, Stack(c => UiArt.Ribbon(c, 512, 144, Palette.ButtonRed), BossHorns));
         set.Add("thank_you", 512, 144, Stack(c => UiArt.Ribbon(c, 512, 144, Palette.ButtonGreen),
-            c => TextArt.Glyphs(c, "Thank you!", 512, 130, 52, SKColors.White, new SKColor(0xFFE8F0FF), 4, Palette.Outline)));
+            c => TextArt.Glyphs(c, "Thank you!", 512, 130, 52, SKColors.White, Palette.TextShine, 4, Palette.Outline)));
 
         set.Group = "buttons";
         foreach (var (name, tone) in ButtonColors)
@@ -58,22 +58,22 @@ public static class InterfaceSprites
         set.Add("toggle_off", 128, 64, c => UiArt.Toggle(c, false));
         set.Add("prop_bg_normal", 140, 140, c => UiArt.PropBg(c, false));
         set.Add("prop_bg_press", 140, 140, c => UiArt.PropBg(c, true));
-        set.Add("prop_highlight", 160, 160, c => EffectArt.Ring(c, 160, new SKColor(0xFFFFE36E), 12));
+        set.Add("prop_highlight", 160, 160, c => EffectArt.Ring(c, 160, Palette.Yellow.Light, 12));
 
         set.Group = "bars and labels";
         set.Add("progress_bg", 96, 40, c => UiArt.Bar(c, 96, 40, null), border: new Borders(20, 0, 20, 0));
         set.Add("progress_fill_green", 96, 40, c => UiArt.Bar(c, 96, 40, Palette.ButtonGreen), border: new Borders(20, 0, 20, 0));
         set.Add("progress_fill_yellow", 96, 40, c => UiArt.Bar(c, 96, 40, Palette.ButtonYellow), border: new Borders(20, 0, 20, 0));
         set.Add("progress_fill_blue", 96, 40, c => UiArt.Bar(c, 96, 40, Palette.ButtonBlue), border: new Borders(20, 0, 20, 0));
-        set.Add("label_score_bg", 128, 64, c => UiArt.LabelBg(c, 128, 64, new SKColor(0x8C0A1030)), border: new Borders(32, 0, 32, 0));
-        set.Add("label_counter_bg", 128, 64, c => UiArt.LabelBg(c, 128, 64, new SKColor(0xFF3B2A1A)), border: new Borders(32, 0, 32, 0));
+        set.Add("label_score_bg", 128, 64, c => UiArt.LabelBg(c, 128, 64, Palette.ScoreLabel), border: new Borders(32, 0, 32, 0));
+        set.Add("label_counter_bg", 128, 64, c => UiArt.LabelBg(c, 128, 64, Palette.TextDark), border: new Borders(32, 0, 32, 0));
         set.Add("label_combo_bg", 256, 128, c =>
         {
             c.Save();
             c.Translate(128, 64);
             c.Scale(2f, 1f);
             c.Translate(-64, -64);
-            EffectArt.Burst(c, 128, new SKColor(0xFFFFB661), 12);
+            EffectArt.Burst(c, 128, Palette.Orange.Light, 12);
             c.Restore();
         });
 

@@ -65,7 +65,7 @@ public sealed class Preview(SpriteSet set, IReadOnlyDictionary<string, SKBitmap>
         Put(c, "icon_diamond", 820, 110, 86, 86);
         Draw.Text(c, "120", 930, 110 + Draw.CapCentre(40), 40, SKColors.White, 3, Palette.Outline);
         // Goal panel.
-        Sliced(c, "panel_dark", new SKRect(200, 190, 880, 330));
+        Sliced(c, "panel_dim", new SKRect(200, 190, 880, 330));
         string[] goals = ["goal_star", "goal_ice", "goal_timer_bomb", "goal_red"];
         for (int i = 0; i < goals.Length; i++)
         {
@@ -100,6 +100,11 @@ public sealed class Preview(SpriteSet set, IReadOnlyDictionary<string, SKBitmap>
                     Put(c, layer, x, y, pitch * 1.04f * k, pitch * 1.04f * k);
                 }
             }
+        // The ghost of the dragged piece, and the glow of the line it completes.
+        foreach (var (r, col) in new[] { (3, 0), (3, 1), (3, 2), (2, 0) })
+            Put(c, "block_ghost", left + col * pitch + pitch / 2, top + r * pitch + pitch / 2, pitch, pitch);
+        for (int col = 3; col < 8; col++)
+            Put(c, "cell_glow", left + col * pitch + pitch / 2, top + 3 * pitch + pitch / 2, pitch, pitch);
         // The tray: three pieces of tiles, as the tray shows them (a smaller pitch).
         float tp = 70, tray = 1560;
         Piece(c, 200, tray, tp, [(0, 0), (1, 0), (0, 1), (1, 1)], "left", "normal");

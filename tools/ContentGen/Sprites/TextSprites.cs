@@ -13,11 +13,11 @@ public static class TextSprites
         for (int d = 0; d <= 9; d++)
         {
             string s = d.ToString(CultureInfo.InvariantCulture);
-            set.Add("num_" + s, 64, 80, c => TextArt.Glyphs(c, s, 64, 80, 64, SKColors.White, new SKColor(0xFFDCE8FF), 5, Palette.Outline));
+            set.Add("num_" + s, 64, 80, c => TextArt.Glyphs(c, s, 64, 80, 64, SKColors.White, Palette.DigitShade, 5, Palette.Outline));
             set.Add("score_num_" + s, 80, 104, c => TextArt.Glyphs(c, s, 80, 104, 86, Palette.Star.Light, Palette.Orange.Base, 6, Palette.Ink));
-            set.Add("score_digit_" + s, 80, 104, c => TextArt.Glyphs(c, s, 80, 104, 86, SKColors.White, Palette.Blue.Light, 6, new SKColor(0xFF1B2547)));
+            set.Add("score_digit_" + s, 80, 104, c => TextArt.Glyphs(c, s, 80, 104, 86, SKColors.White, Palette.Blue.Light, 6, Palette.PuzzleBottom));
         }
-        set.Add("num_plus", 64, 80, c => TextArt.Glyphs(c, "+", 64, 80, 64, SKColors.White, new SKColor(0xFFDCE8FF), 5, Palette.Outline));
+        set.Add("num_plus", 64, 80, c => TextArt.Glyphs(c, "+", 64, 80, 64, SKColors.White, Palette.DigitShade, 5, Palette.Outline));
         set.Add("combo_good", 384, 144, c => TextArt.Word(c, "Good!", 384, 144, Palette.Green));
         set.Add("combo_nice", 384, 144, c => TextArt.Word(c, "Nice!", 384, 144, Palette.Blue));
         set.Add("combo_cool", 384, 144, c => TextArt.Word(c, "Cool!", 384, 144, Palette.Purple));

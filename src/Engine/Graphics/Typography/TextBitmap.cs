@@ -8,8 +8,9 @@ namespace Engine.Graphics.Typography;
 /// </summary>
 public sealed class TextBitmap
 {
-    internal TextBitmap(int width, int layerHeight, bool hasOutline, byte[] rgba, float padding)
+    internal TextBitmap(int width, int layerHeight, bool hasOutline, byte[] rgba, float padding, float scale)
     {
+        Scale = scale;
         Width = width;
         LayerHeight = layerHeight;
         HasOutline = hasOutline;
@@ -30,7 +31,10 @@ public sealed class TextBitmap
     /// <summary>Straight-alpha RGBA pixels, row by row from the top.</summary>
     public byte[] Rgba { get; }
 
-    /// <summary>Margin around the laid-out block inside each layer: the block's top-left sits at (Padding, Padding).</summary>
+    /// <summary>Pixels per layout unit.</summary>
+    public float Scale { get; }
+
+    /// <summary>Margin in pixels around the laid-out block inside each layer: the block's top-left sits at (Padding, Padding).</summary>
     public float Padding { get; }
 
     public long ByteSize => Rgba.LongLength;

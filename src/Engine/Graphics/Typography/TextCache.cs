@@ -17,6 +17,7 @@ public sealed class TextCache : IRuntimeService, IDisposable
     private IRenderBackend? backend;
     private TextLayouter? layouter;
     private TextRasterizer? rasterizer;
+    private TextAtlas? atlas;
 
     /// <summary>Bytes of texture kept for texts no widget shows (default 24 MB).</summary>
     public long IdleByteBudget { get; set; } = 24L << 20;
@@ -38,10 +39,13 @@ public sealed class TextCache : IRuntimeService, IDisposable
 
     void IRuntimeService.Attach(Runtime runtime) => backend = runtime.Backend;
 
-    /// <summary>Holds the entry for a text; release it with <see cref="Release"/> when no longer shown.</summary>
-    public TextEntry Acquire(string text, TextStyle style, float wrapWidth, HorizontalAlignment alignment)
+    /// <summary>
+    /// Holds the entry for a text rasterised at <paramref name="scale"/> pixels per layout unit; release
+    /// it with <see cref="Release"/> when no longer shown.
+    /// </summary>
+    public TextEntry Acquire(string text, TextStyle style, float wrapWidth, HorizontalAlignment alignment, float scale = 1f)
     {
-        var key = new TextKey(text ?? "", style, wrapWidth > 0 ? wrapWidth : 0, alignment);
+        var key = new TextKey(text ?? "", style, wrapWidth > 0 ? wrapWidth : 0, alignment, QuantizeScale(scale));
         if (!entries.TryGetValue(key, out var entry))
         {
             entry = new TextEntry(key, Layouter.Layout(key.Text, style, key.WrapWidth, alignment));
@@ -58,6 +62,9 @@ public sealed class TextCache : IRuntimeService, IDisposable
         entry.References++;
         return entry;
     }
+
+    /// <summary>Raster scales come in quarter steps (0.25 to 4), so small window changes reuse textures.</summary>
+    public static float QuantizeScale(float scale) => !(scale > 0) ? 1f : Math.Clamp(MathF.Ceiling(scale * 4 - 0.01f) / 4, 0.25f, 4f);
 
     /// <summary>The largest size from min to max at which the text fits the box (cached per text and box).</summary>
     public float FitSize(string text, TextStyle style, float boxWidth, float boxHeight, int minSize, int maxSize, bool wrap,
@@ -90,8 +97,7 @@ public sealed class TextCache : IRuntimeService, IDisposable
             IdleBytes -= e.ByteSize;
             Bytes -= e.ByteSize;
             entries.Remove(e.Key);
-            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
-            e.Texture = TextureHandle.None;
+            Free(e);
         }
     }
 
@@ -108,19 +114,41 @@ public sealed class TextCache : IRuntimeService, IDisposable
             return;
         }
         rasterizer ??= new TextRasterizer(Layouter.Shaper);
-        var bitmap = rasterizer.Rasterize(layout);
-        entry.Texture = backend!.CreateTexture(bitmap.Width, bitmap.Height, bitmap.Rgba);
+        var bitmap = rasterizer.Rasterize(layout, entry.Key.Scale);
+        atlas ??= new TextAtlas(backend!);
+        if (atlas.TryPlace(bitmap, out var slot))
+        {
+            entry.Texture = slot.Texture;
+            entry.TextureX = slot.X;
+            entry.TextureY = slot.Y;
+            entry.InAtlas = true;
+        }
+        else entry.Texture = backend!.CreateTexture(bitmap.Width, bitmap.Height, bitmap.Rgba);
         entry.PixelWidth = bitmap.Width;
         entry.LayerHeight = bitmap.LayerHeight;
         entry.HasOutline = bitmap.HasOutline;
         entry.Padding = bitmap.Padding;
+        entry.Scale = bitmap.Scale;
         entry.ByteSize = bitmap.ByteSize;
+    }
+
+    /// <summary>Texture pages shared by packed texts.</summary>
+    public int AtlasPages => atlas?.PageCount ?? 0;
+
+    private void Free(TextEntry e)
+    {
+        if (e.InAtlas) atlas?.Release(new TextAtlas.Slot(e.Texture, e.TextureX, e.TextureY));
+        else if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+        e.Texture = TextureHandle.None;
+        e.InAtlas = false;
     }
 
     public void Dispose()
     {
         foreach (var e in entries.Values)
-            if (e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+            if (!e.InAtlas && e.Texture.IsValid) backend?.DestroyTexture(e.Texture);
+        atlas?.Dispose();
+        atlas = null;
         entries.Clear();
         idle.Clear();
         Bytes = IdleBytes = 0;

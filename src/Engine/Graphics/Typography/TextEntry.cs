@@ -16,8 +16,22 @@ public sealed class TextEntry
 
     public TextLayout Layout { get; }
 
-    /// <summary>The texture (None in headless runs, where nothing is rasterised).</summary>
+    /// <summary>The texture (None in headless runs, where nothing is rasterised): a shared atlas page or the text's own.</summary>
     public TextureHandle Texture { get; internal set; }
+
+    /// <summary>Top-left pixel of the text's bitmap in <see cref="Texture"/>.</summary>
+    public int TextureX { get; internal set; }
+    public int TextureY { get; internal set; }
+
+    internal bool InAtlas;
+
+    /// <summary>Texture coordinates of the fill layer (<paramref name="outline"/> false) or the outline layer.</summary>
+    public QuadUv LayerUv(bool outline)
+    {
+        float tw = Texture.Width, th = Texture.Height;
+        float y0 = TextureY + (outline ? LayerHeight : 0);
+        return new QuadUv(TextureX / tw, y0 / th, (TextureX + PixelWidth) / tw, (y0 + LayerHeight) / th);
+    }
 
     public int PixelWidth { get; internal set; }
 
@@ -26,10 +40,13 @@ public sealed class TextEntry
 
     public bool HasOutline { get; internal set; }
 
-    /// <summary>Margin around the block inside each layer.</summary>
+    /// <summary>Margin in pixels around the block inside each layer.</summary>
     public float Padding { get; internal set; }
+
+    /// <summary>Texture pixels per layout unit.</summary>
+    public float Scale { get; internal set; } = 1f;
 
     public long ByteSize { get; internal set; }
 }
 
-internal readonly record struct TextKey(string Text, TextStyle Style, float WrapWidth, HorizontalAlignment Alignment);
+internal readonly record struct TextKey(string Text, TextStyle Style, float WrapWidth, HorizontalAlignment Alignment, float Scale);

@@ -13,12 +13,15 @@ public sealed class TextRasterizer
     /// <summary>Largest side of a text bitmap; longer texts are cut (textures larger than this are unsafe on small GPUs).</summary>
     public const int MaxSide = 4096;
 
-    public TextBitmap Rasterize(TextLayout layout)
+    /// <summary>Rasterises at <paramref name="scale"/> pixels per layout unit (the canvas's scale on screen).</summary>
+    public TextBitmap Rasterize(TextLayout layout, float scale = 1f)
     {
+        if (!(scale > 0)) scale = 1;
         float outline = Math.Max(0, layout.Style.Outline);
-        float padding = MathF.Ceiling(outline + layout.Style.Size * 0.1f + 1);
-        int width = Math.Clamp((int)MathF.Ceiling(layout.Width + padding * 2), 1, MaxSide);
-        int layer = Math.Clamp((int)MathF.Ceiling(layout.Height + padding * 2), 1, MaxSide / 2);
+        // Padding in pixels, a whole number so the block's corner sits on a pixel.
+        float padding = MathF.Ceiling((outline + layout.Style.Size * 0.1f + 1) * scale);
+        int width = Math.Clamp((int)MathF.Ceiling(layout.Width * scale + padding * 2), 1, MaxSide);
+        int layer = Math.Clamp((int)MathF.Ceiling(layout.Height * scale + padding * 2), 1, MaxSide / 2);
         bool hasOutline = outline > 0;
         int height = hasOutline ? layer * 2 : layer;
 
@@ -33,7 +36,11 @@ public sealed class TextRasterizer
                 var canvas = surface.Canvas;
                 canvas.Clear(SKColors.Transparent);
                 using var fill = new SKPaint { Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.Fill };
-                DrawLayout(canvas, layout, padding, padding, fill);
+                canvas.Save();
+                canvas.Translate(padding, padding);
+                canvas.Scale(scale);
+                DrawLayout(canvas, layout, 0, 0, fill);
+                canvas.Restore();
                 if (hasOutline)
                 {
                     using var stroke = new SKPaint
@@ -41,7 +48,11 @@ public sealed class TextRasterizer
                         Color = SKColors.White, IsAntialias = true, Style = SKPaintStyle.StrokeAndFill,
                         StrokeWidth = outline * 2, StrokeJoin = SKStrokeJoin.Round,
                     };
-                    DrawLayout(canvas, layout, padding, padding + layer, stroke);
+                    canvas.Save();
+                    canvas.Translate(padding, padding + layer);
+                    canvas.Scale(scale);
+                    DrawLayout(canvas, layout, 0, 0, stroke);
+                    canvas.Restore();
                 }
                 canvas.Flush();
             }
@@ -55,7 +66,7 @@ public sealed class TextRasterizer
             rgba[j + 2] = 255;
             rgba[j + 3] = alpha[i];
         }
-        return new TextBitmap(width, layer, hasOutline, rgba, padding);
+        return new TextBitmap(width, layer, hasOutline, rgba, padding, scale);
     }
 
     private void DrawLayout(SKCanvas canvas, TextLayout layout, float left, float top, SKPaint paint)

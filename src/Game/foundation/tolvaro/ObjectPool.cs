@@ -13,11 +13,12 @@ public static class ObjectPool<T> where T : Component
     private static readonly Dictionary<string, Stack<T>> objectStacks = new(System.StringComparer.Ordinal);
     private static readonly Dictionary<string, T> templateStack = new(System.StringComparer.Ordinal);
 
-    /// <summary>Registers <paramref name="template"/> under the name unless the name already has one.</summary>
-    public static void AddObjectTemplate(string objectName, T template)
+    /// <summary>Registers <paramref name="template"/> under the name unless the name already has one; the first
+    /// registration stays in force. An absent template registers nothing, so a later real one still can.</summary>
+    public static void AddObjectTemplate(string objectName, T? template)
     {
-        if (templateStack.ContainsKey(objectName)) return;
-        templateStack[objectName] = template;
+        if (!template.IsAlive() || GetObjectTemplate(objectName) is not null) return;
+        templateStack[objectName] = template!;
     }
 
     /// <summary>The template registered under the name, or null (also when it has been destroyed).</summary>

@@ -62,6 +62,23 @@ public static class BlockArt
         c.DrawArc(new SKRect(centre.X - rad, centre.Y - rad, centre.X + rad, centre.Y + rad), 30, 120, false, lip);
     }
 
+    /// <summary>The ghost of a dragged piece on the board: a translucent white block with a bright rim.</summary>
+    public static void Ghost(SKCanvas c, SKRect r)
+    {
+        using var body = BodyPath(r);
+        using (var f = Draw.VGradient(r, Draw.A(SKColors.White, 0.55f), Draw.A(SKColors.White, 0.3f))) c.DrawPath(body, f);
+        using (var rim = Draw.Stroke(Draw.A(SKColors.White, 0.95f), r.Width * 0.04f)) c.DrawPath(body, rim);
+    }
+
+    /// <summary>The glow over a cell of a line about to clear.</summary>
+    public static void CellGlow(SKCanvas c, SKRect r)
+    {
+        using var body = BodyPath(r);
+        using (var f = Draw.Radial(new SKPoint(r.MidX, r.MidY), r.Width * 0.7f, Draw.A(Palette.GlowLight, 0.75f), Draw.A(Palette.Star.Base, 0.35f)))
+            c.DrawPath(body, f);
+        using (var rim = Draw.Stroke(Draw.A(Palette.GlowLight, 0.95f), r.Width * 0.03f)) c.DrawPath(body, rim);
+    }
+
     /// <summary>The soft drop shadow laid under a block.</summary>
     public static void Shadow(SKCanvas c, SKRect r, float alpha = 0.38f)
     {
@@ -86,16 +103,25 @@ public static class BlockArt
             solid.Dispose();
             solid = union;
         }
-        // Lit on top, darker on the side.
-        using (var sides = Draw.VGradient(new SKRect(face.Left, face.Top - depthPx, face.Right, face.Top + face.Height * 0.3f),
-            [t.Light, Draw.Mix(t.Light, t.Base, 0.5f), Draw.Mix(t.Base, t.Dark, 0.55f)], [0f, 0.45f, 1f]))
-            c.DrawPath(solid, sides);
-        using (var rim = Draw.Stroke(t.Dark, face.Width * 0.024f)) c.DrawPath(solid, rim);
-        solid.Dispose();
-        // A fine highlight along the far top edge.
-        using var edge = Draw.Stroke(Draw.A(SKColors.White, 0.45f), face.Width * 0.015f);
+        // The side in shade, the top lit: like a cube seen from above.
+        using (var side = Draw.VGradient(face, Draw.Mix(t.Base, t.Dark, 0.55f), t.Dark)) c.DrawPath(solid, side);
+        c.Save();
         float r = face.Width * CornerFraction;
-        c.DrawLine(face.Left + r + sx, face.Top - depthPx + 2, face.Right - r + sx, face.Top - depthPx + 2, edge);
+        using (var topClip = new SKPath())
+        {
+            // The top face: everything behind the front face's top edge.
+            topClip.MoveTo(face.Left - sidePx - 2, face.Top - depthPx - 4);
+            topClip.LineTo(face.Right + sidePx + 2, face.Top - depthPx - 4);
+            topClip.LineTo(face.Right + sidePx + 2, face.Top + r * 0.4f);
+            topClip.LineTo(face.Left - sidePx - 2, face.Top + r * 0.4f);
+            topClip.Close();
+            c.ClipPath(topClip, SKClipOperation.Intersect, true);
+        }
+        using (var top = Draw.VGradient(new SKRect(face.Left, face.Top - depthPx, face.Right, face.Top), Draw.Mix(t.Light, SKColors.White, 0.25f), t.Light))
+            c.DrawPath(solid, top);
+        c.Restore();
+        using (var rim = Draw.Stroke(Draw.A(t.Dark, 0.9f), face.Width * 0.018f)) c.DrawPath(solid, rim);
+        solid.Dispose();
         Block(c, face, t);
     }
 

@@ -51,6 +51,9 @@ public static class BoardArt
         c.DrawLine(r.Left + inset, r.Bottom + 0.5f, r.Right - inset, r.Bottom + 0.5f, lip);
     }
 
+    /// <summary>The vertical centre of the cell grid in a board picture of the given size: the middle of its frame.</summary>
+    public static float GridCentreY(int size) => (4 + (size - 10)) / 2f;
+
     /// <summary>The whole board for an n by n game: frame, plank surface and cells at the given pitch.</summary>
     public static void Board(SKCanvas c, int size, int cells, float pitch, int seed)
     {
@@ -68,7 +71,7 @@ public static class BoardArt
             c.DrawRoundRect(BlockArt.Inset(outer, 5), 39, 39, hl);
 
         float grid = cells * pitch;
-        float left = (size - grid) / 2f, top = left - 3;
+        float left = (size - grid) / 2f, top = GridCentreY(size) - grid / 2f;
         var surface = new SKRect(left - 8, top - 8, left + grid + 8, top + grid + 8);
         using var surfacePath = Draw.RoundRect(surface, 18);
         using (var wood = Draw.VGradient(surface, Palette.WoodLight, Palette.Wood, Draw.Mix(Palette.Wood, Palette.WoodGrain, 0.4f)))
@@ -91,7 +94,7 @@ public static class BoardArt
     {
         using var g = Draw.VGradient(new SKRect(0, 0, w, h), Palette.PuzzleTop, Draw.Mix(Palette.PuzzleTop, Palette.PuzzleBottom, 0.5f), Palette.PuzzleBottom);
         c.DrawRect(0, 0, w, h, g);
-        using var glow = Draw.Radial(new SKPoint(w / 2f, h * 0.47f), w * 0.9f, Draw.A(new SKColor(0xFF4A64B0), 0.45f), Draw.A(new SKColor(0xFF4A64B0), 0f));
+        using var glow = Draw.Radial(new SKPoint(w / 2f, h * 0.47f), w * 0.9f, Draw.A(Palette.PuzzleGlow, 0.45f), Draw.A(Palette.PuzzleGlow, 0f));
         c.DrawRect(0, 0, w, h, glow);
     }
 }

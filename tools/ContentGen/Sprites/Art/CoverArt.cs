@@ -75,10 +75,10 @@ public static class CoverArt
     static void BubbleAt(SKCanvas c, float cx, float cy, float r, float strength)
     {
         using var fill = Draw.Radial(new SKPoint(cx, cy), r,
-            [Draw.A(Palette.Bubble, 0.12f * strength), Draw.A(Palette.Bubble, 0.35f * strength), Draw.A(new SKColor(0xFFC592F0), 0.75f * strength)],
+            [Draw.A(Palette.Bubble, 0.12f * strength), Draw.A(Palette.Bubble, 0.35f * strength), Draw.A(Palette.Purple.Light, 0.75f * strength)],
             [0f, 0.7f, 1f]);
         c.DrawCircle(cx, cy, r, fill);
-        using var rim = Draw.Stroke(Draw.A(new SKColor(0xFF3A90C8), 0.95f * strength), 4);
+        using var rim = Draw.Stroke(Draw.A(Palette.BubbleRim, 0.95f * strength), 4);
         c.DrawCircle(cx, cy, r - 1.5f, rim);
         using var hl = Draw.Stroke(Draw.A(SKColors.White, 0.9f * strength), r * 0.1f);
         c.DrawArc(new SKRect(cx - r * 0.72f, cy - r * 0.72f, cx + r * 0.72f, cy + r * 0.72f), 195, 60, false, hl);
@@ -92,13 +92,13 @@ public static class CoverArt
     public static void Snow(SKCanvas c)
     {
         using var body = BlockArt.BodyPath(Cell);
-        using (var f = Draw.VGradient(Cell, Draw.A(SKColors.White, 0.96f), Draw.A(new SKColor(0xFFE4F2FF), 0.94f), Draw.A(new SKColor(0xFFB8D8F0), 0.92f)))
+        using (var f = Draw.VGradient(Cell, Draw.A(SKColors.White, 0.96f), Draw.A(Palette.SnowLight, 0.94f), Draw.A(Palette.SnowShade, 0.92f)))
             c.DrawPath(body, f);
         using var bump = Draw.Fill(Draw.A(SKColors.White, 0.9f));
         foreach (var (x, y, r) in new[] { (30f, 34f, 16f), (62f, 28f, 20f), (96f, 36f, 16f) }) c.DrawCircle(x, y, r, bump);
-        Snowflake(c, 44, 80, 10, Draw.A(new SKColor(0xFF8CC4EA), 0.9f));
-        Snowflake(c, 88, 90, 8, Draw.A(new SKColor(0xFF8CC4EA), 0.9f));
-        using var rim = Draw.Stroke(new SKColor(0xFF8CB8D8), 3);
+        Snowflake(c, 44, 80, 10, Draw.A(Palette.SnowFlake, 0.9f));
+        Snowflake(c, 88, 90, 8, Draw.A(Palette.SnowFlake, 0.9f));
+        using var rim = Draw.Stroke(Palette.SnowRim, 3);
         c.DrawPath(body, rim);
     }
 }

@@ -114,6 +114,34 @@ public static class Draw
         c.Restore();
     }
 
+    /// <summary>The shape with its corners rounded by <paramref name="radius"/>.</summary>
+    public static SKPath Rounded(SKPath shape, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
+        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
+        var rounded = new SKPath();
+        paint.GetFillPath(shape, rounded);
+        return rounded;
+    }
+
+    /// <summary>The filled outline of a stroke along the path: a band of the given width with butt ends.</summary>
+    public static SKPath Band(SKPath line, float width)
+    {
+        using var paint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = width, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
+        var band = new SKPath();
+        paint.GetFillPath(line, band);
+        return band;
+    }
+
+    /// <summary>A bold white line drawing with a dark outline (check marks, crosses, arrows).</summary>
+    public static void InkedLines(SKCanvas c, SKPath lines, float width = 18)
+    {
+        using var o = Stroke(Palette.Ink, width + 12);
+        c.DrawPath(lines, o);
+        using var w = Stroke(SKColors.White, width);
+        c.DrawPath(lines, w);
+    }
+
     public static SKPath Star(float cx, float cy, float outer, float inner, int points = 5, float rotationDeg = -90f, float roundness = 0f)
     {
         var p = new SKPath();
@@ -127,10 +155,7 @@ public static class Draw
         }
         p.Close();
         if (roundness <= 0) return p;
-        using var effect = SKPathEffect.CreateCorner(roundness);
-        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        var rounded = new SKPath();
-        paint.GetFillPath(p, rounded);
+        var rounded = Rounded(p, roundness);
         p.Dispose();
         return rounded;
     }

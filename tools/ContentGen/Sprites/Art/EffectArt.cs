@@ -74,8 +74,8 @@ public static class EffectArt
     {
         float s = size;
         using var p = Draw.Polygon((s * 0.5f, s * 0.06f), (s * 0.94f, s * 0.42f), (s * 0.66f, s * 0.94f), (s * 0.12f, s * 0.7f));
-        using (var f = Draw.VGradient(p.Bounds, SKColors.White, new SKColor(0xFFD8DEE8))) c.DrawPath(p, f);
-        using var o = Draw.Stroke(Draw.A(new SKColor(0xFF8C96A3), 0.8f), 1.5f);
+        using (var f = Draw.VGradient(p.Bounds, SKColors.White, Palette.ShardShade)) c.DrawPath(p, f);
+        using var o = Draw.Stroke(Draw.A(Palette.SilverEdge, 0.8f), 1.5f);
         c.DrawPath(p, o);
     }
 }

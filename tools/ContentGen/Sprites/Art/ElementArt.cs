@@ -30,12 +30,10 @@ public static class ElementArt
         u.LineTo(38, 66);
         u.ArcTo(new SKRect(38, 40, 90, 92), 180, -180, false);
         u.LineTo(90, 28);
-        using var strokePaint = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 26, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        using var body = new SKPath();
-        strokePaint.GetFillPath(u, body);
+        using var body = Draw.Band(u, 26);
         Draw.SoftShadow(c, body, 2, 4, 3, 0.35f);
         Draw.Icon(c, body, Palette.Red, 3.5f, gloss: false);
-        var silver = Tone.Of(0xFFDDE3EA, 0xFFFFFFFF, 0xFF8C96A3);
+        var silver = Palette.MagnetTip;
         foreach (float x in new[] { 25f, 77f })
         {
             using var tip = Draw.RoundRect(new SKRect(x, 18, x + 26, 36), 3);
@@ -51,28 +49,28 @@ public static class ElementArt
         using var ball = Draw.Circle(62, 72, 46);
         Draw.SoftShadow(c, ball, 3, 5, 4, 0.4f);
         using (var o = Draw.Stroke(Palette.Ink, 6)) c.DrawPath(ball, o);
-        using (var f = Draw.Radial(new SKPoint(48, 56), 62, new SKColor(0xFF5A6275), new SKColor(0xFF2A2F3A), new SKColor(0xFF15181F)))
+        using (var f = Draw.Radial(new SKPoint(48, 56), 62, Palette.BombLight, Palette.BombBody, Palette.BombDark))
             c.DrawPath(ball, f);
         // Cap and fuse.
         c.Save();
         c.RotateDegrees(40, 92, 36);
         using var cap = Draw.RoundRect(new SKRect(80, 24, 104, 42), 4);
-        Draw.Icon(c, cap, Tone.Of(0xFF8C96A3, 0xFFC8CDD3, 0xFF4A5260), 2.5f, gloss: false);
+        Draw.Icon(c, cap, Palette.BombCap, 2.5f, gloss: false);
         c.Restore();
         using var fuse = new SKPath();
         fuse.MoveTo(98, 26);
         fuse.QuadTo(104, 10, 116, 14);
         using (var fo = Draw.Stroke(Palette.Ink, 7)) c.DrawPath(fuse, fo);
-        using (var ff = Draw.Stroke(new SKColor(0xFFD9B27A), 3.5f)) c.DrawPath(fuse, ff);
+        using (var ff = Draw.Stroke(Palette.Fuse, 3.5f)) c.DrawPath(fuse, ff);
         using var spark = Draw.Star(116, 13, 11, 4.5f, 8, 0);
-        using (var sg = Draw.Radial(new SKPoint(116, 13), 11, SKColors.White, new SKColor(0xFFFFE36E), new SKColor(0xFFF58A1F)))
+        using (var sg = Draw.Radial(new SKPoint(116, 13), 11, SKColors.White, Palette.Yellow.Light, Palette.Orange.Base))
             c.DrawPath(spark, sg);
         // Gloss and the number disc.
         using (var g = Draw.Fill(Draw.A(SKColors.White, 0.28f)))
             c.DrawOval(new SKRect(30, 36, 62, 54), g);
         using var disc = Draw.Circle(62, 74, 25);
-        using (var d = Draw.VGradient(disc.Bounds, SKColors.White, new SKColor(0xFFE6E9EE))) c.DrawPath(disc, d);
-        using (var dr = Draw.Stroke(new SKColor(0xFFF05A4A), 4)) c.DrawPath(disc, dr);
+        using (var d = Draw.VGradient(disc.Bounds, SKColors.White, Palette.DiscShade)) c.DrawPath(disc, d);
+        using (var dr = Draw.Stroke(Palette.ButtonRed.Base, 4)) c.DrawPath(disc, dr);
     }
 
     /// <summary>The special block's gem: a round-cut ruby with a sparkle.</summary>
@@ -87,7 +85,7 @@ public static class ElementArt
         using var gem = Draw.Polygon([.. pts]);
         Draw.SoftShadow(c, gem, 2, 4, 3, 0.4f);
         using (var o = Draw.Stroke(Palette.Ink, 7)) c.DrawPath(gem, o);
-        using (var f = Draw.Radial(new SKPoint(52, 52), 60, new SKColor(0xFFFF9A8E), new SKColor(0xFFE8302A), new SKColor(0xFF8A1410)))
+        using (var f = Draw.Radial(new SKPoint(52, 52), 60, Palette.RubyLight, Palette.Ruby, Palette.RubyDark))
             c.DrawPath(gem, f);
         // Facets: a table in the middle and lines to the corners.
         var table = new List<(float, float)>();
@@ -97,8 +95,8 @@ public static class ElementArt
             table.Add((64 + 20 * MathF.Cos(a), 66 + 20 * MathF.Sin(a)));
         }
         using var tab = Draw.Polygon([.. table]);
-        using (var tf = Draw.VGradient(tab.Bounds, new SKColor(0xFFFFB3A8), new SKColor(0xFFF0443A))) c.DrawPath(tab, tf);
-        using var line = Draw.Stroke(Draw.A(new SKColor(0xFF7A0E0A), 0.55f), 2);
+        using (var tf = Draw.VGradient(tab.Bounds, Palette.RubyTableLight, Palette.RubyTable)) c.DrawPath(tab, tf);
+        using var line = Draw.Stroke(Draw.A(Palette.RubyFacet, 0.55f), 2);
         for (int i = 0; i < 8; i++) c.DrawLine(pts[i].Item1, pts[i].Item2, table[i].Item1, table[i].Item2, line);
         c.DrawPath(tab, line);
         Sparkle(c, 46, 46, 14);
@@ -145,12 +143,11 @@ public static class ElementArt
         using (var hf = Draw.Fill(SKColors.White)) c.DrawPath(head, hf);
     }
 
-    public static readonly Tone Ivory = Tone.Of(0xFFF7F3EA, 0xFFFFFFFF, 0xFFB9B2A2);
 
     /// <summary>A die face with 1 to 6 pips.</summary>
     public static void Dice(SKCanvas c, int points)
     {
-        BlockArt.Block(c, Cell, Ivory);
+        BlockArt.Block(c, Cell, Palette.Ivory);
         (float, float)[] at = points switch
         {
             1 => [(0, 0)],
@@ -164,7 +161,7 @@ public static class ElementArt
         foreach (var (dx, dy) in at)
         {
             float x = 64 + dx * 27, y = 66 + dy * 27;
-            using var pip = Draw.Radial(new SKPoint(x - 2, y - 2), r * 1.3f, new SKColor(0xFF4A5A8A), new SKColor(0xFF1B2547));
+            using var pip = Draw.Radial(new SKPoint(x - 2, y - 2), r * 1.3f, Palette.PipLight, Palette.PuzzleBottom);
             c.DrawCircle(x, y, r, pip);
             using var hi = Draw.Fill(Draw.A(SKColors.White, 0.5f));
             c.DrawCircle(x - r * 0.35f, y - r * 0.35f, r * 0.25f, hi);
@@ -196,25 +193,24 @@ public static class ElementArt
         using (var veil = Draw.VGradient(face, Draw.A(SKColors.White, 0.35f), Draw.A(SKColors.White, 0.05f), Draw.A(SKColors.Black, 0.12f)))
             c.DrawPath(fp, veil);
         Draw.Gloss(c, fp, 0.4f, 0.5f);
-        using (var rim = Draw.Stroke(new SKColor(0xFF5A3396), 3)) c.DrawPath(body, rim);
+        using (var rim = Draw.Stroke(Palette.RandomRim, 3)) c.DrawPath(body, rim);
         Draw.Text(c, "?", 64, 66 + Draw.CapCentre(76), 76, SKColors.White, 5, Palette.Outline);
     }
 
-    public static readonly Tone Steel = Tone.Of(0xFF7D8A9C, 0xFFB3BECC, 0xFF4A5566);
 
     /// <summary>The fixed block: a riveted steel plate that lines never clear.</summary>
     public static void Fixed(SKCanvas c)
     {
-        BlockArt.Block(c, Cell, Steel, gloss: false);
+        BlockArt.Block(c, Cell, Palette.Steel, gloss: false);
         var face = BlockArt.Inset(Cell, 12);
-        using var cross = Draw.Stroke(Draw.A(new SKColor(0xFF3A4454), 0.55f), 7);
+        using var cross = Draw.Stroke(Draw.A(Palette.SteelShadow, 0.55f), 7);
         c.DrawLine(face.Left + 14, face.Top + 14, face.Right - 14, face.Bottom - 14, cross);
         c.DrawLine(face.Right - 14, face.Top + 14, face.Left + 14, face.Bottom - 14, cross);
         using var light = Draw.Stroke(Draw.A(SKColors.White, 0.3f), 3);
         c.DrawLine(face.Left + 14, face.Top + 10, face.Right - 18, face.Bottom - 22, light);
         foreach (var (x, y) in new[] { (26f, 26f), (102f, 26f), (26f, 102f), (102f, 102f) })
         {
-            using var rivet = Draw.Radial(new SKPoint(x - 2, y - 2), 9, new SKColor(0xFFE6EBF2), new SKColor(0xFF6A7688), new SKColor(0xFF3A4454));
+            using var rivet = Draw.Radial(new SKPoint(x - 2, y - 2), 9, Palette.RivetLight, Palette.Rivet, Palette.SteelShadow);
             c.DrawCircle(x, y, 7, rivet);
             using var ro = Draw.Stroke(Draw.A(Palette.Ink, 0.6f), 1.5f);
             c.DrawCircle(x, y, 7, ro);
@@ -235,8 +231,6 @@ public static class ElementArt
         Sparkle(c, 92, 40, 8);
     }
 
-    static readonly Tone Gold = Tone.Of(0xFFF5B82A, 0xFFFFE27A, 0xFFB37A0A);
-    static readonly Tone SilverTone = Tone.Of(0xFFC3CBD6, 0xFFF2F5F8, 0xFF7A8596);
 
     static SKPath ShacklePath()
     {
@@ -245,10 +239,7 @@ public static class ElementArt
         arc.LineTo(38, 44);
         arc.ArcTo(new SKRect(38, 18, 90, 70), 180, 180, false);
         arc.LineTo(90, 62);
-        using var sp = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 13, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        var shackle = new SKPath();
-        sp.GetFillPath(arc, shackle);
-        return shackle;
+        return Draw.Band(arc, 13);
     }
 
     /// <summary>The lock's shackle, the part that lifts off when the key arrives.</summary>
@@ -256,7 +247,7 @@ public static class ElementArt
     {
         using var shackle = ShacklePath();
         Draw.SoftShadow(c, shackle, 2, 3, 2, 0.3f);
-        Draw.Icon(c, shackle, SilverTone, 3.5f, gloss: false);
+        Draw.Icon(c, shackle, Palette.Silver, 3.5f, gloss: false);
         using var shine = Draw.Stroke(Draw.A(SKColors.White, 0.7f), 3);
         c.DrawArc(new SKRect(36, 16, 88, 68), 200, 60, false, shine);
     }
@@ -266,13 +257,13 @@ public static class ElementArt
     {
         using var body = Draw.RoundRect(new SKRect(20, 54, 108, 120), 16);
         Draw.SoftShadow(c, body, 3, 5, 4, 0.4f);
-        Draw.Icon(c, body, Gold, 4, gloss: true);
+        Draw.Icon(c, body, Palette.Gold, 4, gloss: true);
         using var hole = new SKPath();
         hole.AddCircle(64, 80, 9);
         hole.MoveTo(58, 84); hole.LineTo(70, 84); hole.LineTo(67, 104); hole.LineTo(61, 104); hole.Close();
-        using var hf = Draw.Fill(new SKColor(0xFF3B2A1A));
+        using var hf = Draw.Fill(Palette.TextDark);
         c.DrawPath(hole, hf);
-        using var bolt = Draw.Fill(Draw.A(Gold.Dark, 0.8f));
+        using var bolt = Draw.Fill(Draw.A(Palette.Gold.Dark, 0.8f));
         foreach (var (x, y) in new[] { (30f, 64f), (98f, 64f), (30f, 110f), (98f, 110f) }) c.DrawCircle(x, y, 3.5f, bolt);
     }
 
@@ -305,7 +296,7 @@ public static class ElementArt
     {
         using var key = KeyPath();
         Draw.SoftShadow(c, key, 3, 4, 3, 0.4f);
-        Draw.Icon(c, key, Gold, 4, gloss: false);
+        Draw.Icon(c, key, Palette.Gold, 4, gloss: false);
         using var shine = Draw.Stroke(Draw.A(SKColors.White, 0.75f), 3.5f);
         c.DrawArc(new SKRect(22, 24, 58, 60), 190, 80, false, shine);
     }
@@ -324,12 +315,12 @@ public static class ElementArt
         brim.AddOval(new SKRect(22, 88, 106, 108));
         using var crown = Draw.Polygon((36, 44), (92, 44), (88, 98), (40, 98));
         Draw.SoftShadow(c, crown, 2, 4, 3, 0.4f);
-        var hat = Tone.Of(0xFF2E2A3A, 0xFF5A5470, 0xFF15131C);
+        var hat = Palette.HatFelt;
         Draw.Icon(c, brim, hat, 3, gloss: false);
         Draw.Icon(c, crown, hat, 3, gloss: false);
         using var top = new SKPath();
         top.AddOval(new SKRect(36, 38, 92, 50));
-        Draw.Icon(c, top, Tone.Of(0xFF45405A, 0xFF6A6488, 0xFF2A2638), 3, gloss: false);
+        Draw.Icon(c, top, Palette.HatTop, 3, gloss: false);
         using var band = Draw.Polygon((39, 78), (89, 78), (88, 90), (40, 90));
         using (var bf = Draw.Fill(Palette.Red.Base)) c.DrawPath(band, bf);
         using var shine = Draw.Stroke(Draw.A(SKColors.White, 0.35f), 3);
@@ -343,12 +334,12 @@ public static class ElementArt
     public static void Toy(SKCanvas c)
     {
         BlockArt.Block(c, Cell, Palette.Blue);
-        var fur = Tone.Of(0xFFC68642, 0xFFE8B070, 0xFF8A5420);
+        var fur = Palette.Fur;
         foreach (float x in new[] { 36f, 92f })
         {
             using var ear = Draw.Circle(x, 40, 15);
             Draw.Icon(c, ear, fur, 3, gloss: false);
-            using var inner = Draw.Fill(new SKColor(0xFFF0C8A0));
+            using var inner = Draw.Fill(Palette.FurInner);
             c.DrawCircle(x, 40, 7, inner);
         }
         using var head = Draw.Circle(64, 70, 38);
@@ -356,7 +347,7 @@ public static class ElementArt
         Draw.Icon(c, head, fur, 3.5f, gloss: false);
         using var muzzle = new SKPath();
         muzzle.AddOval(new SKRect(46, 72, 82, 100));
-        using (var mf = Draw.Fill(new SKColor(0xFFF6DCB8))) c.DrawPath(muzzle, mf);
+        using (var mf = Draw.Fill(Palette.Muzzle)) c.DrawPath(muzzle, mf);
         using var ink = Draw.Fill(Palette.Ink);
         c.DrawCircle(50, 62, 5.5f, ink);
         c.DrawCircle(78, 62, 5.5f, ink);
@@ -366,7 +357,7 @@ public static class ElementArt
         c.DrawOval(new SKRect(57, 76, 71, 85), ink);
         using var mouth = Draw.Stroke(Palette.Ink, 2.5f);
         c.DrawArc(new SKRect(56, 82, 72, 94), 20, 140, false, mouth);
-        using var blush = Draw.Fill(Draw.A(new SKColor(0xFFFF7A8A), 0.55f));
+        using var blush = Draw.Fill(Draw.A(Palette.Blush, 0.55f));
         c.DrawCircle(40, 78, 5, blush);
         c.DrawCircle(88, 78, 5, blush);
     }
@@ -386,19 +377,19 @@ public static class ElementArt
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(new SKPoint(20, 0), new SKPoint(108, 0),
-                [new SKColor(0xFF8A5228), new SKColor(0xFFD8955A), new SKColor(0xFFC4803F), new SKColor(0xFF7A4A22)], [0, 0.35f, 0.6f, 1], SKShaderTileMode.Clamp),
+                [Palette.BarrelDark, Palette.BarrelLight, Palette.BarrelBase, Palette.WoodFrame], [0, 0.35f, 0.6f, 1], SKShaderTileMode.Clamp),
         })
             c.DrawPath(body, f);
         c.Save();
         c.ClipPath(body, SKClipOperation.Intersect, true);
-        using var stave = Draw.Stroke(Draw.A(new SKColor(0xFF5A3416), 0.55f), 2.5f);
+        using var stave = Draw.Stroke(Draw.A(Palette.WoodFrameDark, 0.55f), 2.5f);
         foreach (float x in new[] { 44f, 64f, 84f })
         {
             using var sp = new SKPath();
             sp.MoveTo(x, 14); sp.QuadTo(x + (x - 64) * 0.35f, 65, x, 116);
             c.DrawPath(sp, stave);
         }
-        var iron = Tone.Of(0xFF6A7078, 0xFFA8B0BA, 0xFF3A4048);
+        var iron = Palette.Iron;
         foreach (float y in new[] { 30f, 92f })
         {
             using var hoop = Draw.RoundRect(new SKRect(10, y, 118, y + 10), 3);
@@ -409,13 +400,11 @@ public static class ElementArt
         c.Restore();
         using var lid = new SKPath();
         lid.AddOval(new SKRect(30, 8, 98, 20));
-        using (var lf = Draw.Fill(new SKColor(0xFF9C6031))) c.DrawPath(lid, lf);
+        using (var lf = Draw.Fill(Palette.WoodGrain)) c.DrawPath(lid, lf);
         using (var lo = Draw.Stroke(Palette.Ink, 3)) c.DrawPath(lid, lo);
         Draw.Gloss(c, body, 0.3f, 0.2f);
     }
 
-    public static readonly Tone Apple = Tone.Of(0xFFE8352C, 0xFFFF8070, 0xFF9A1810);
-    public static readonly Tone OrangeFruit = Tone.Of(0xFFFF9A1F, 0xFFFFC86A, 0xFFC0620A);
 
     /// <summary>One fruit of the basket, drawn in a box of the given size at its top-left corner.</summary>
     public static void Fruit(SKCanvas c, float x, float y, float size, bool apple)
@@ -423,10 +412,10 @@ public static class ElementArt
         float r = size * 0.4f, cx = x + size / 2, cy = y + size * 0.55f;
         using var f = Draw.Circle(cx, cy, r);
         Draw.SoftShadow(c, f, 1.5f, 3, 2, 0.35f);
-        Draw.Icon(c, f, apple ? Apple : OrangeFruit, size * 0.035f, gloss: false);
+        Draw.Icon(c, f, apple ? Palette.Apple : Palette.OrangeFruit, size * 0.035f, gloss: false);
         using var spot = Draw.Fill(Draw.A(SKColors.White, 0.8f));
         c.DrawOval(new SKRect(cx - r * 0.55f, cy - r * 0.6f, cx - r * 0.15f, cy - r * 0.3f), spot);
-        using var stem = Draw.Stroke(new SKColor(0xFF5A3416), size * 0.05f);
+        using var stem = Draw.Stroke(Palette.WoodFrameDark, size * 0.05f);
         c.DrawLine(cx, cy - r * 0.9f, cx + r * 0.15f, cy - r * 1.25f, stem);
         using var leaf = new SKPath();
         leaf.AddOval(new SKRect(cx + r * 0.1f, cy - r * 1.35f, cx + r * 0.7f, cy - r * 1.0f));
@@ -451,11 +440,11 @@ public static class ElementArt
         basket.LineTo(50, 236);
         basket.Close();
         Draw.SoftShadow(c, basket, 4, 6, 5, 0.4f);
-        var wicker = Tone.Of(0xFFD89A50, 0xFFF2C07A, 0xFF9A6028);
+        var wicker = Palette.Wicker;
         Draw.Icon(c, basket, wicker, 5, gloss: false);
         c.Save();
         c.ClipPath(basket, SKClipOperation.Intersect, true);
-        using var weave = Draw.Stroke(Draw.A(new SKColor(0xFF8A5020), 0.6f), 4);
+        using var weave = Draw.Stroke(Draw.A(Palette.WickerWeave, 0.6f), 4);
         for (float y = 142; y < 236; y += 24) c.DrawLine(0, y, 256, y, weave);
         for (int i = 0; i < 9; i++)
         {
@@ -464,13 +453,13 @@ public static class ElementArt
         }
         c.Restore();
         using var rim = Draw.RoundRect(new SKRect(12, 106, 244, 130), 12);
-        Draw.Icon(c, rim, Tone.Of(0xFFC4803F, 0xFFE8B070, 0xFF8A5228), 5, gloss: true);
+        Draw.Icon(c, rim, Palette.WickerRim, 5, gloss: true);
     }
 
     /// <summary>The paint can (two by two cells, a 256 design box) with paint of one colour running over its rim.</summary>
     public static void PaintCan(SKCanvas c, Tone? paint, bool rainbow = false)
     {
-        var metal = Tone.Of(0xFFC3CBD6, 0xFFF2F5F8, 0xFF7A8596);
+        var metal = Palette.Silver;
         using var body = Draw.RoundRect(new SKRect(48, 70, 208, 236), 18);
         Draw.SoftShadow(c, body, 4, 6, 5, 0.4f);
         Draw.Icon(c, body, metal, 5, gloss: false);
@@ -506,7 +495,7 @@ public static class ElementArt
         // Handle.
         using var handle = Draw.Stroke(Palette.Ink, 6);
         c.DrawArc(new SKRect(40, 20, 216, 150), 200, 140, false, handle);
-        using var handleIn = Draw.Stroke(new SKColor(0xFFA8B0BA), 3);
+        using var handleIn = Draw.Stroke(Palette.Iron.Light, 3);
         c.DrawArc(new SKRect(40, 20, 216, 150), 200, 140, false, handleIn);
     }
 

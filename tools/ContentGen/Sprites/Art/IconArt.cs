@@ -6,8 +6,6 @@ namespace ContentGen.Sprites.Art;
 public static class IconArt
 {
     const float O = 4.5f; // outline half-width in design units
-    static readonly Tone WhiteTone = Tone.Of(0xFFFFFFFF, 0xFFFFFFFF, 0xFFDCE3EC);
-    static readonly Tone Silver = Tone.Of(0xFFC3CBD6, 0xFFF2F5F8, 0xFF7A8596);
 
     public static void Coin(SKCanvas c)
     {
@@ -20,7 +18,7 @@ public static class IconArt
         using var star = Draw.Star(64, 66, 24, 11, 5, -90, 3);
         using (var sf = Draw.Fill(Palette.Coin.Dark)) c.DrawPath(star, sf);
         using var star2 = Draw.Star(64, 64, 24, 11, 5, -90, 3);
-        using (var sf2 = Draw.Fill(new SKColor(0xFFFFF0A8))) c.DrawPath(star2, sf2);
+        using (var sf2 = Draw.Fill(Palette.CoinStar)) c.DrawPath(star2, sf2);
         Draw.Gloss(c, rim, 0.45f, 0.4f);
     }
 
@@ -68,7 +66,7 @@ public static class IconArt
         using var hole = Draw.Circle(64, 64, 16);
         var ring = gear.Op(hole, SKPathOp.Difference)!;
         Draw.SoftShadow(c, ring, 2, 4, 3, 0.35f);
-        Draw.Icon(c, ring, Silver, O);
+        Draw.Icon(c, ring, Palette.Silver, O);
         ring.Dispose();
     }
 
@@ -84,10 +82,7 @@ public static class IconArt
             if (i == 0) p.MoveTo(x, y); else p.LineTo(x, y);
         }
         p.Close();
-        using var e = SKPathEffect.CreateCorner(4);
-        using var paint = new SKPaint { PathEffect = e };
-        var r2 = new SKPath();
-        paint.GetFillPath(p, r2);
+        var r2 = Draw.Rounded(p, 4);
         p.Dispose();
         return r2;
     }
@@ -108,7 +103,7 @@ public static class IconArt
         using var stems = Draw.Polygon((46, 88), (46, 30), (100, 18), (100, 80), (94, 80), (94, 36), (52, 46), (52, 88));
         var shape = note.Op(stems, SKPathOp.Union)!;
         Draw.SoftShadow(c, shape, 2, 4, 3, 0.35f);
-        Draw.Icon(c, shape, on ? WhiteTone : Silver, O);
+        Draw.Icon(c, shape, on ? Palette.WhiteIcon : Palette.Silver, O);
         shape.Dispose();
         if (!on) Slash(c);
     }
@@ -117,7 +112,7 @@ public static class IconArt
     {
         using var speaker = Draw.Polygon((18, 48), (40, 48), (68, 24), (68, 104), (40, 80), (18, 80));
         Draw.SoftShadow(c, speaker, 2, 4, 3, 0.35f);
-        Draw.Icon(c, speaker, on ? WhiteTone : Silver, O);
+        Draw.Icon(c, speaker, on ? Palette.WhiteIcon : Palette.Silver, O);
         if (on)
         {
             foreach (float r in new[] { 20f, 36f })
@@ -142,7 +137,7 @@ public static class IconArt
     {
         using var phone = Draw.RoundRect(new SKRect(42, 16, 86, 112), 10);
         Draw.SoftShadow(c, phone, 2, 4, 3, 0.35f);
-        Draw.Icon(c, phone, on ? WhiteTone : Silver, O, gloss: false);
+        Draw.Icon(c, phone, on ? Palette.WhiteIcon : Palette.Silver, O, gloss: false);
         using var screen = Draw.Fill(on ? Palette.ButtonBlue.Base : Palette.Grey.Dark);
         c.DrawRoundRect(new SKRect(49, 26, 79, 94), 4, 4, screen);
         using var btn = Draw.Fill(Palette.Ink);
@@ -194,18 +189,15 @@ public static class IconArt
     public static void Play(SKCanvas c)
     {
         using var tri = Draw.Polygon((38, 20), (108, 64), (38, 108));
-        using var e = SKPathEffect.CreateCorner(10);
-        using var paint = new SKPaint { PathEffect = e };
-        using var round = new SKPath();
-        paint.GetFillPath(tri, round);
+        using var round = Draw.Rounded(tri, 10);
         Draw.SoftShadow(c, round, 2, 4, 3, 0.35f);
-        Draw.Icon(c, round, WhiteTone, O);
+        Draw.Icon(c, round, Palette.WhiteIcon, O);
     }
 
     /// <summary>A circular arrow: the refresh icon (most of a circle) or rotate (a half turn around a square).</summary>
     public static void Refresh(SKCanvas c, bool light = false)
     {
-        CircularArrow(c, 300, light ? Tone.Of(0xFFFFF4A0, 0xFFFFFFFF, 0xFFFFD84A) : WhiteTone);
+        CircularArrow(c, 300, light ? Palette.GlowTone : Palette.WhiteIcon);
         if (light)
         {
             ElementArt.Sparkle(c, 104, 22, 12);
@@ -217,7 +209,7 @@ public static class IconArt
     {
         using var sq = Draw.RoundRect(new SKRect(46, 46, 82, 82), 6);
         Draw.Icon(c, sq, Palette.Orange, 3.5f, gloss: false);
-        CircularArrow(c, 220, WhiteTone);
+        CircularArrow(c, 220, Palette.WhiteIcon);
     }
 
     static void CircularArrow(SKCanvas c, float sweep, Tone tone)
@@ -225,9 +217,7 @@ public static class IconArt
         var rect = new SKRect(24, 24, 104, 104);
         using var arc = new SKPath();
         arc.AddArc(rect, -60, -sweep);
-        using var sp = new SKPaint { Style = SKPaintStyle.Stroke, StrokeWidth = 16, StrokeCap = SKStrokeCap.Butt, IsAntialias = true };
-        using var band = new SKPath();
-        sp.GetFillPath(arc, band);
+        using var band = Draw.Band(arc, 16);
         // The arrow head at the start of the arc, pointing along the turn.
         float a = -60 * MathF.PI / 180f;
         var tip = new SKPoint(64 + 40 * MathF.Cos(a), 64 + 40 * MathF.Sin(a));
@@ -249,65 +239,42 @@ public static class IconArt
         bars.AddRoundRect(new SKRect(32, 24, 56, 104), 8, 8);
         bars.AddRoundRect(new SKRect(72, 24, 96, 104), 8, 8);
         Draw.SoftShadow(c, bars, 2, 4, 3, 0.35f);
-        Draw.Icon(c, bars, WhiteTone, O);
+        Draw.Icon(c, bars, Palette.WhiteIcon, O);
     }
 
     public static void Home(SKCanvas c)
     {
         using var roof = Draw.Polygon((64, 14), (116, 60), (102, 60), (102, 112), (26, 112), (26, 60), (12, 60));
-        using var e = SKPathEffect.CreateCorner(6);
-        using var paint = new SKPaint { PathEffect = e };
-        using var house = new SKPath();
-        paint.GetFillPath(roof, house);
+        using var house = Draw.Rounded(roof, 6);
         Draw.SoftShadow(c, house, 2, 4, 3, 0.35f);
-        Draw.Icon(c, house, WhiteTone, O);
+        Draw.Icon(c, house, Palette.WhiteIcon, O);
         using var door = Draw.Fill(Palette.ButtonBlue.Base);
         c.DrawRoundRect(new SKRect(52, 76, 76, 112), 6, 6, door);
     }
 
-    public static void Check(SKCanvas c)
+    public static void Check(SKCanvas c) => Lines(c, (22, 66, 52, 96), (52, 96, 108, 32));
+
+    public static void Cross(SKCanvas c) => Lines(c, (32, 32, 96, 96), (96, 32, 32, 96));
+
+    public static void Plus(SKCanvas c) => Lines(c, (64, 26, 64, 102), (26, 64, 102, 64));
+
+    public static void Back(SKCanvas c) => Lines(c, (76, 26, 40, 64), (40, 64, 76, 102));
+
+    static void Lines(SKCanvas c, params (float X0, float Y0, float X1, float Y1)[] segments)
     {
         using var p = new SKPath();
-        p.MoveTo(22, 66); p.LineTo(52, 96); p.LineTo(108, 32);
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        c.DrawPath(p, o);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawPath(p, w);
-    }
-
-    public static void Cross(SKCanvas c)
-    {
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawLine(32, 32, 96, 96, o); c.DrawLine(96, 32, 32, 96, o);
-        c.DrawLine(32, 32, 96, 96, w); c.DrawLine(96, 32, 32, 96, w);
-    }
-
-    public static void Plus(SKCanvas c)
-    {
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawLine(64, 26, 64, 102, o); c.DrawLine(26, 64, 102, 64, o);
-        c.DrawLine(64, 26, 64, 102, w); c.DrawLine(26, 64, 102, 64, w);
-    }
-
-    public static void Back(SKCanvas c)
-    {
-        using var p = new SKPath();
-        p.MoveTo(76, 26); p.LineTo(40, 64); p.LineTo(76, 102);
-        using var o = Draw.Stroke(Palette.Ink, 30);
-        c.DrawPath(p, o);
-        using var w = Draw.Stroke(SKColors.White, 18);
-        c.DrawPath(p, w);
+        foreach (var (x0, y0, x1, y1) in segments)
+        {
+            if (p.LastPoint != new SKPoint(x0, y0) || p.PointCount == 0) p.MoveTo(x0, y0);
+            p.LineTo(x1, y1);
+        }
+        Draw.InkedLines(c, p);
     }
 
     public static void Crown(SKCanvas c)
     {
         using var crown = Draw.Polygon((18, 100), (12, 36), (40, 64), (64, 22), (88, 64), (116, 36), (110, 100));
-        using var e = SKPathEffect.CreateCorner(5);
-        using var paint = new SKPaint { PathEffect = e };
-        using var round = new SKPath();
-        paint.GetFillPath(crown, round);
+        using var round = Draw.Rounded(crown, 5);
         Draw.SoftShadow(c, round, 2, 4, 3, 0.35f);
         Draw.Icon(c, round, Palette.Coin, O);
         using var band = Draw.RoundRect(new SKRect(16, 94, 112, 112), 5);
@@ -362,7 +329,7 @@ public static class IconArt
         using var foot = Draw.Polygon((56, 82), (72, 82), (76, 98), (52, 98));
         using var bas = Draw.RoundRect(new SKRect(38, 96, 90, 112), 4);
         Draw.Icon(c, foot, Palette.Coin, O, false);
-        Draw.Icon(c, bas, Tone.Of(0xFF9C6031, 0xFFC4803F, 0xFF5A3416), O, false);
+        Draw.Icon(c, bas, Palette.WoodBlock, O, false);
         Draw.Icon(c, cup, Palette.Coin, O);
         using var star = Draw.Star(64, 46, 14, 6, 5, -90, 2);
         using (var sf = Draw.Fill(SKColors.White)) c.DrawPath(star, sf);

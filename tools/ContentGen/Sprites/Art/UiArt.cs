@@ -102,7 +102,7 @@ public static class UiArt
         float kx = on ? 96 : 32;
         using var knob = Draw.Circle(kx, 31, 22);
         Draw.SoftShadow(c, knob, 1, 3, 2, 0.35f);
-        Draw.Icon(c, knob, Tone.Of(0xFFFFFFFF, 0xFFFFFFFF, 0xFFD0D6DE), 2.5f);
+        Draw.Icon(c, knob, Palette.Knob, 2.5f);
     }
 
     /// <summary>A progress bar track or fill: a pill that stretches horizontally.</summary>
@@ -119,9 +119,9 @@ public static class UiArt
         }
         else
         {
-            using (var f = Draw.Fill(new SKColor(0xFF3B2A1A))) c.DrawPath(p, f);
+            using (var f = Draw.Fill(Palette.TextDark)) c.DrawPath(p, f);
             Draw.InnerShadow(c, p, 0, 3, 3, Draw.A(SKColors.Black, 0.6f));
-            using var o = Draw.Stroke(new SKColor(0xFF2A1A0E), 3);
+            using var o = Draw.Stroke(Palette.Ink, 3);
             c.DrawPath(p, o);
         }
     }
@@ -143,7 +143,7 @@ public static class UiArt
         var ribbonTone = Palette.Yellow;
         if (state == 1)
         {
-            using var glow = Draw.Radial(new SKPoint(80, 66), 74, Draw.A(new SKColor(0xFFFFF4A0), 0.9f), Draw.A(new SKColor(0xFFFFF4A0), 0f));
+            using var glow = Draw.Radial(new SKPoint(80, 66), 74, Draw.A(Palette.GlowLight, 0.9f), Draw.A(Palette.GlowLight, 0f));
             c.DrawCircle(80, 66, 74, glow);
         }
         using var body = Draw.RoundRect(new SKRect(26, 74, 134, 150), 8);
@@ -215,15 +215,15 @@ public static class UiArt
             hand = u;
         }
         Draw.SoftShadow(c, hand, 4, 6, 4, 0.4f);
-        var glove = Tone.Of(0xFFFFFFFF, 0xFFFFFFFF, 0xFFD8DEE8);
+        var glove = Palette.Glove;
         Draw.Icon(c, hand, glove, 4, gloss: false);
-        using var crease = Draw.Stroke(Draw.A(new SKColor(0xFF8C96A3), 0.9f), 3);
+        using var crease = Draw.Stroke(Draw.A(Palette.SilverEdge, 0.9f), 3);
         c.DrawLine(62, 76, 62, 92, crease);
         c.DrawLine(78, 80, 78, 96, crease);
         c.DrawLine(94, 84, 94, 100, crease);
         using var cuff = Draw.RoundRect(new SKRect(44, 132, 108, 154), 8);
         Draw.Icon(c, cuff, Palette.ButtonBlue, 4, gloss: false);
-        using var nail = Draw.Fill(Draw.A(new SKColor(0xFFDCE3EC), 1f));
+        using var nail = Draw.Fill(Draw.A(Palette.WhiteIcon.Dark, 1f));
         c.DrawRoundRect(new SKRect(44, 18, 56, 30), 5, 5, nail);
         hand.Dispose();
         c.Restore();
@@ -232,7 +232,7 @@ public static class UiArt
     /// <summary>The round slot behind a prop button, normal or pressed (darker and sunk).</summary>
     public static void PropBg(SKCanvas c, bool pressed)
     {
-        var ring = Tone.Of(0xFFC4803F, 0xFFE8B070, 0xFF7A4A22);
+        var ring = Palette.WoodRing;
         float dy = pressed ? 6 : 0;
         using var edge = Draw.Circle(70, 76, 62);
         using (var ef = Draw.Fill(ring.Dark)) c.DrawPath(edge, ef);
@@ -240,7 +240,7 @@ public static class UiArt
         using (var o = Draw.Stroke(Palette.Ink, 4)) { c.DrawPath(edge, o); c.DrawPath(face, o); }
         using (var ff = Draw.VGradient(face.Bounds, ring.Light, ring.Base)) c.DrawPath(face, ff);
         using var inner = Draw.Circle(70, 68 + dy, 50);
-        using (var inf = Draw.VGradient(inner.Bounds, pressed ? Palette.CreamBorder : Palette.Cream, pressed ? new SKColor(0xFFC8AE80) : Palette.CreamDeep))
+        using (var inf = Draw.VGradient(inner.Bounds, pressed ? Palette.CreamBorder : Palette.Cream, pressed ? Palette.CreamPressed : Palette.CreamDeep))
             c.DrawPath(inner, inf);
         Draw.InnerShadow(c, inner, 0, 3, 3, Draw.A(ring.Dark, 0.7f));
     }
@@ -251,8 +251,8 @@ public static class UiArt
         var t = place switch
         {
             1 => Palette.Coin,
-            2 => Tone.Of(0xFFC3CBD6, 0xFFF2F5F8, 0xFF7A8596),
-            _ => Tone.Of(0xFFD08A50, 0xFFF0B888, 0xFF8A5020),
+            2 => Palette.Silver,
+            _ => Palette.Bronze,
         };
         using var strapL = Draw.Polygon((34, 6), (58, 6), (70, 56), (48, 62));
         using var strapR = Draw.Polygon((94, 6), (70, 6), (58, 56), (80, 62));

@@ -1,5 +1,5 @@
 using System;
-using System.IO;
+using Engine.Storage;
 
 namespace TableConfig;
 
@@ -12,21 +12,9 @@ public static class TableResources
     /// <summary>Loads a text resource by its path, or null when there is none.</summary>
     public static Func<string, string?> Load { get; set; } = LoadFromContent;
 
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
-
-    /// <summary>The resource's file: the exact path, else the path with ".csv" or ".txt" added.</summary>
-    public static string? LoadFromContent(string resourcePath)
-    {
-        string basePath = Path.Combine(ContentRoot, resourcePath);
-        foreach (var candidate in new[] { basePath + ".csv", basePath, basePath + ".txt" })
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        return null;
-    }
+    /// <summary>Reads the resource from the content folder (see <see cref="ContentResources"/>).</summary>
+    public static string? LoadFromContent(string resourcePath) => ContentResources.LoadText(resourcePath, ".csv", "", ".txt");
 
     /// <summary>Puts the content-folder loader back.</summary>
-    public static void Reset()
-    {
-        Load = LoadFromContent;
-        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    public static void Reset() => Load = LoadFromContent;
 }

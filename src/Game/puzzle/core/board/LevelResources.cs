@@ -1,6 +1,6 @@
 using System;
 using System.Globalization;
-using System.IO;
+using Engine.Storage;
 
 namespace PuzzleCore.Board;
 
@@ -17,22 +17,10 @@ public static class LevelResources
     /// <summary>Loads a text resource by its path, or null when there is none.</summary>
     public static Func<string, string?> Load { get; set; } = LoadFromContent;
 
-    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
-
     public static string MainGameLevelPath(int level) => MainGameLevelPrefix + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The resource's file: the path with ".json" added, else the exact path, else with ".txt".</summary>
-    public static string? LoadFromContent(string resourcePath)
-    {
-        string basePath = Path.Combine(ContentRoot, resourcePath);
-        foreach (var candidate in new[] { basePath + ".json", basePath, basePath + ".txt" })
-            if (File.Exists(candidate)) return File.ReadAllText(candidate);
-        return null;
-    }
+    /// <summary>Reads the resource from the content folder (see <see cref="ContentResources"/>).</summary>
+    public static string? LoadFromContent(string resourcePath) => ContentResources.LoadText(resourcePath, ".json", "", ".txt");
 
-    public static void Reset()
-    {
-        Load = LoadFromContent;
-        ContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    public static void Reset() => Load = LoadFromContent;
 }

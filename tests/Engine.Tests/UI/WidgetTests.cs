@@ -1,0 +1,137 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Host;
+using Engine.Input;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+public sealed class InputFieldTests : UIFixture
+{
+    [Fact]
+    public void Numeric_field_takes_digits_after_a_click_within_its_limit_and_ends_on_enter()
+    {
+        var back = Box("field", new(500, 500), new(300, 100));
+        var field = back.SceneObject.AddComponent<InputField>();
+        field.CharacterLimit = 4;
+        field.TextComponent = new SceneObject("text", back.SceneObject).AddComponent<Label>();
+        var ended = new List<string>();
+        field.OnEndEdit.AddListener(ended.Add);
+
+        foreach (char c in "12") Host.Input.TypeCharacter(c);
+        Host.Step();
+        Assert.Equal("", field.Text);                 // not focused yet
+
+        Host.Tap(new Vector2(500, 500));
+        Assert.True(field.IsFocused);
+        foreach (char c in "4-a5.") Host.Input.TypeCharacter(c);
+        Host.Step();
+        Assert.Equal("45", field.Text);               // a minus only first; no letters or points
+        foreach (char c in "678") Host.Input.TypeCharacter(c);   // at most four characters
+        Host.Step();
+        Assert.Equal("4567", field.Text);
+        Host.PressKey(Key.Backspace);
+        Assert.Equal("456", field.TextComponent.Text);
+        Host.PressKey(Key.Enter);
+        Assert.False(field.IsFocused);
+        Assert.Equal(new[] { "456" }, ended);
+        Assert.Equal(456, field.IntValue);
+    }
+
+    [Fact]
+    public void Pressing_elsewhere_ends_the_edit()
+    {
+        var back = Box("field", new(500, 500), new(300, 100));
+        var field = back.SceneObject.AddComponent<InputField>();
+        Box("other", new(500, 900), new(300, 100));
+        Host.Tap(new Vector2(500, 500));
+        Host.Tap(new Vector2(500, 900));
+        Assert.False(field.IsFocused);
+        field.Text = "-12x3";
+        Assert.Equal("-123", field.Text);
+    }
+}
+
+public sealed class ImageDrawingTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new HeadlessHostOptions { RecordDrawing = true });
+    private readonly Image image;
+
+    public ImageDrawingTests()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        image = new SceneObject("image", canvas).AddComponent<Image>();
+        image.Transform.AnchorMin = image.Transform.AnchorMax = Vector2.Zero;
+        image.Transform.Pivot = Vector2.Zero;
+        image.Transform.SizeDelta = new Vector2(300, 100);
+        var texture = host.Runtime.Backend.CreateTexture(30, 30, new byte[30 * 30 * 4]);
+        image.Sprite = new Sprite("panel", texture, new RectInt(0, 0, 30, 30), null, new Vector4(10, 10, 10, 10));
+    }
+
+    public void Dispose() => host.Dispose();
+
+    /// <summary>The frame's image quads as (x, y, w, h) in screen pixels (y up) with their texture coordinates.</summary>
+    private List<(Rect Rect, QuadUv Uv)> Quads()
+    {
+        host.Step();
+        return host.Recorder!.Commands.Where(c => c.Kind == DrawCommandKind.Quad && c.Texture == image.Sprite!.Texture).Select(c =>
+        {
+            var a = Vector2.Transform(Vector2.Zero, c.Transform);
+            var b = Vector2.Transform(Vector2.One, c.Transform);
+            // Framebuffer y runs down from the top of the 1920-pixel screen.
+            return (Rect.FromMinMax(new Vector2(a.X, 1920 - a.Y), new Vector2(b.X, 1920 - b.Y)), c.Uv);
+        }).ToList();
+    }
+
+    [Fact]
+    public void Sliced_image_keeps_its_corners_and_stretches_the_middle()
+    {
+        image.Type = ImageType.Sliced;
+        var quads = Quads();
+        Assert.Equal(9, quads.Count);
+        Assert.Equal(new Rect(0, 0, 10, 10), quads[0].Rect);          // lower-left corner
+        Assert.Equal(new Rect(10, 10, 280, 80), quads[4].Rect);       // the centre
+        Assert.Equal(new Rect(290, 90, 10, 10), quads[8].Rect);       // upper-right corner
+        Assert.Equal(1 / 3f, quads[4].Uv.U0, 4);
+        Assert.Equal(2 / 3f, quads[4].Uv.U1, 4);
+
+        image.Transform.SizeDelta = new Vector2(12, 100);            // narrower than both borders: they shrink evenly
+        quads = Quads();
+        Assert.Equal(new Rect(0, 0, 6, 10), quads[0].Rect);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 150f, 100f)]
+    [InlineData(FillMethod.Horizontal, 1, 150f, 0f, 150f, 100f)]
+    [InlineData(FillMethod.Vertical, 1, 0f, 50f, 300f, 50f)]
+    public void Filled_image_shows_the_filled_part_from_its_origin(FillMethod method, int origin, float x, float y, float w, float h)
+    {
+        image.Type = ImageType.Filled;
+        image.FillMethod = method;
+        image.FillOrigin = origin;
+        image.FillAmount = 0.5f;
+        var quad = Assert.Single(Quads());
+        Assert.Equal(new Rect(x, y, w, h), quad.Rect);
+        float du = quad.Uv.U1 - quad.Uv.U0, dv = quad.Uv.V1 - quad.Uv.V0;
+        Assert.Equal((w / 300f, h / 100f), (du, dv));
+    }
+
+    [Fact]
+    public void Canvas_group_alpha_and_button_tint_multiply_into_the_colour()
+    {
+        image.Color = new Color(1, 0.5f, 0.5f, 0.8f);
+        image.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var c = host.Recorder!;
+        host.Step();
+        var drawn = c.Commands.Last(q => q.Kind == DrawCommandKind.Quad).Color;
+        Assert.Equal(0.4f, drawn.A, 3);
+        var button = image.SceneObject.AddComponent<Button>();
+        button.Interactable = false;
+        host.Step();
+        drawn = c.Commands.Last(q => q.Kind == DrawCommandKind.Quad).Color;
+        Assert.Equal(0.5f * 0.78f, drawn.G, 3);
+        Assert.Equal(1f, image.Color.R);                              // the image's own colour is kept
+    }
+}
