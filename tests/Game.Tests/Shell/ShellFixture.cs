@@ -12,6 +12,7 @@ using Foundation.Dialogs;
 using Foundation.Framework;
 using Foundation.Platform;
 using Foundation.Shell;
+using Desktop;
 using Game.Tests.Foundation;
 using Services.Economy;
 using Services.Rules;
@@ -61,7 +62,10 @@ public class ShellFixture : IDisposable
     public double Now => Host.Runtime.Time.RealTime;
 
     /// <summary>Starts the game as the program does.</summary>
-    public void Start() => GameStartup.Start(Host.Runtime, DataFolder);
+    public void Start() => GameStartup.Start(Host.Runtime, DataFolder, Platform);
+
+    /// <summary>The native platform the run is given; it records every call.</summary>
+    public RecordingPlatformAPI Platform { get; } = new();
 
     /// <summary>Starts the game and runs until the first goal level has started.</summary>
     public void StartToFirstLevel()

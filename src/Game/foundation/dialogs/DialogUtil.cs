@@ -38,6 +38,7 @@ public static class DialogUtil
             return null;
         }
         dialog.DialogName = dialogName;
+        if (info is not { CanCover: true }) ScreenHelper.HighlyAdapted(dialog);
         return dialog;
     }
 

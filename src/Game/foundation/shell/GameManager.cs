@@ -76,11 +76,16 @@ public sealed class GameManager : SceneSingleton<GameManager>
         {
             LeaveZoo();
             MapRoot()?.SetActive(false);
-            // The pooled block templates are preloaded by the asset loader once it exists.
-            preload = true;
+            if (!preload)
+            {
+                preload = true;
+                GameAssetLoader.Instance.Preload();
+            }
         }
         if (target.Contains(MapSceneName, System.StringComparison.Ordinal))
         {
+            var audio = AudioController.Instance;
+            if (audio.IsAlive()) audio!.StopBackgroundMusic();
             var root = MapRoot();
             if (root.IsAlive()) root!.SetActive(true);
         }

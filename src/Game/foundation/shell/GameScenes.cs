@@ -62,7 +62,8 @@ public static class GameScenes
 
         var switcher = root.AddComponent<LoadSceneUtil>();
         switcher.foreground = image;
-        switcher.audioSource = root.AddComponent<SwitcherAudioSource>();
+        switcher.audioSource = root.AddComponent<AudioSource>();
+        AudioController.Build(new SceneObject("AudioController", root));
     }
 
     private static SceneObject Canvas(string name)

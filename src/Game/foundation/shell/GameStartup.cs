@@ -12,13 +12,14 @@ public static class GameStartup
 {
     /// <param name="runtime">The engine runtime of this run.</param>
     /// <param name="dataFolder">The data folder; the game's persistent data folder when null.</param>
-    public static void Start(Runtime runtime, string? dataFolder = null)
+    /// <param name="platform">The native platform; this desktop's stand-in when null.</param>
+    public static void Start(Runtime runtime, string? dataFolder = null, IPlatformAPI? platform = null)
     {
         string folder = dataFolder ?? FoundationPaths.DataFolder();
         Directory.CreateDirectory(folder);
         PlatformPreferences.Install(new PreferenceFileBackend(Path.Combine(folder, PreferenceFileBackend.FileName)));
         KVStorage.Open(folder);
-        DesktopNativeLayer.Install(runtime);
+        DesktopNativeLayer.Install(runtime, platform);
         GameScenes.RegisterAll();
         runtime.Quitting += CommitStores;
         DontDestroyLoader.LoadBootstrap();

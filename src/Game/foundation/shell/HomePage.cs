@@ -35,7 +35,7 @@ public sealed class HomePage : BaseSceneController
         }
         SceneObject.SetActive(true);
         foreach (var text in texts)
-            if (text.IsAlive()) text.FadeOutlineTo(1f, FadeInTime);
+            if (text.IsAlive()) text.OutlineColorTo(text.OutlineColor with { A = 1f }, FadeInTime);
         if (translateNode.IsAlive()) translateNode!.FadeTo(1f, FadeInTime);
         VIPEventsCenter.UpdateVIPEntryStatus.Invoke();
     }
@@ -44,7 +44,7 @@ public sealed class HomePage : BaseSceneController
     public void UnActivation(Action? onComplete)
     {
         foreach (var text in texts)
-            if (text.IsAlive()) text.FadeOutlineTo(0f, FadeOutTime);
+            if (text.IsAlive()) text.OutlineColorTo(text.OutlineColor with { A = 0f }, FadeOutTime);
         if (!canvasGroup.IsAlive())
         {
             Hide();

@@ -42,7 +42,8 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
     /// <summary>The shortest time the closed planks stay closed.</summary>
     public float transitionTime = 0.5f;
 
-    public SwitcherAudioSource? audioSource;
+    /// <summary>A sound source on the switcher's object: the puzzle's result dialogs mute it, the home page and the game screen unmute it.</summary>
+    public AudioSource? audioSource;
 
     private bool switching;
 
@@ -161,7 +162,8 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
         curtain!.SceneObject.SetActive(true);
         curtain.BlocksRaycasts = true;
         curtain.Alpha = 0f;
-        curtain.FadeTo(alpha, CurtainCloseTime).SetRealtime().OnComplete(() => BeginLoad(sceneName, curtain));
+        // Fades start counting from the end of this frame, so each lasts its whole time from the event.
+        this.ScheduleEndOfFrame(() => curtain.FadeTo(alpha, CurtainCloseTime).SetRealtime().OnComplete(() => BeginLoad(sceneName, curtain)));
     }
 
     private void BeginLoad(string sceneName, CanvasGroup? curtain)
@@ -183,7 +185,7 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
             EndSwitch(null);
             return;
         }
-        curtain!.FadeTo(0f, CurtainOpenTime).SetRealtime().OnComplete(() => EndSwitch(curtain));
+        this.ScheduleEndOfFrame(() => curtain!.FadeTo(0f, CurtainOpenTime).SetRealtime().OnComplete(() => EndSwitch(curtain)));
     }
 
     private void EndSwitch(CanvasGroup? curtain)

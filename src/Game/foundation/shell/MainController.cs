@@ -132,6 +132,8 @@ public sealed class MainController : Component
     /// <summary>Each time the home page is shown.</summary>
     public void Activation()
     {
+        var audio = AudioController.Instance;
+        if (audio.IsAlive()) audio!.PlayBackgroundMusic(SoundConstants.HomeBGM, 0.8f, true);
         if (challengeEntryNew.IsAlive()) challengeEntryNew!.SetActive(true);
         curMaxLevel = CPrefs.GetInt(GameDefine.CUR_MAIN_MAX_LEVEL, 1);
         var switcher = LoadSceneUtil.Instance;
@@ -187,6 +189,7 @@ public sealed class MainController : Component
     /// <summary>The endless score game.</summary>
     public void OnChallengeClickEvent()
     {
+        ClickSound();
         if (OutOfLives() || isPlayClick) return;
         isPlayClick = true;
         GameDefine.GAME_TYPE = GameModeType.Challenge;
@@ -196,6 +199,7 @@ public sealed class MainController : Component
     /// <summary>The next goal level: the map's next level, or the stored "floor" before the map was first visited.</summary>
     public void OnLevelClickEvent()
     {
+        ClickSound();
         if (OutOfLives()) return;
         GameDefine.GAME_TYPE = GameModeType.Levels;
         var chapters = ChapterManager.Instance;
@@ -204,13 +208,35 @@ public sealed class MainController : Component
         LoadSceneUtil.GoToGame();
     }
 
-    public void OnShopClick() => ShopDialog.ShowDialog(null);
+    public void OnShopClick()
+    {
+        ClickSound();
+        ShopDialog.ShowDialog(null);
+    }
 
     /// <summary>The settings dialog, opened by its name.</summary>
-    public void OnSettingClick() => DialogUtil.ShowDialog(SettingDialogName);
+    public void OnSettingClick()
+    {
+        ClickSound();
+        DialogUtil.ShowDialog(SettingDialogName);
+    }
 
-    public void OnRanKClick() => RankingDialog.ShowDialog();
+    public void OnRanKClick()
+    {
+        ClickSound();
+        RankingDialog.ShowDialog();
+    }
 
     /// <summary>The level select; not bound by the controller itself.</summary>
-    public void OnLevelListClick() => DialogUtil.ShowDialog("LevelDialog");
+    public void OnLevelListClick()
+    {
+        ClickSound();
+        DialogUtil.ShowDialog("LevelDialog");
+    }
+
+    private static void ClickSound()
+    {
+        var audio = AudioController.Instance;
+        if (audio.IsAlive()) audio!.PlayIntervalSound(SoundConstants.Click_Button, 0.8f, 0.1f);
+    }
 }

@@ -8,7 +8,7 @@ public sealed class SplashSceneController : Component
     protected override void Start()
     {
         Core.Reg.PlatformAPI.Initialize();
-        // The pooled block templates are preloaded by the asset loader once it exists.
+        GameAssetLoader.Instance.Preload();
         LoadSceneUtil.GoToHome();
     }
 }

@@ -25,9 +25,10 @@ public static class HomeAnimalSceneStandIn
 
     public static void Build()
     {
-        if (!MapManager.Instance.IsAlive())
+        var mapRoot = GameManager.MapRoot();
+        if (!mapRoot.IsAlive())
         {
-            var mapRoot = new SceneObject("MapRoot");
+            mapRoot = new SceneObject("MapRoot");
             var grid = new SceneObject("MapManager", mapRoot);
             grid.AddComponent<MapManager>();
             var cameraObject = new SceneObject("MapCamera", mapRoot);
@@ -39,7 +40,7 @@ public static class HomeAnimalSceneStandIn
 
         var managers = new SceneObject("MapManagers");
         var cameras = managers.AddComponent<CameraManager>();
-        cameras.camera = MapManager.Instance!.Transform.Parent!.SceneObject.GetComponentInChildren<Engine.Graphics.Camera>(true);
+        cameras.camera = mapRoot!.GetComponentInChildren<Engine.Graphics.Camera>(true);
         managers.AddComponent<ChapterManager>();
         managers.AddComponent<GuideManager>();
         managers.AddComponent<ZooRoadController>();
