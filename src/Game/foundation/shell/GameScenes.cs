@@ -49,7 +49,6 @@ public static class GameScenes
     private static void BuildBootstrap(SceneObject root)
     {
         root.AddComponent<CountDownCenter>();
-        AudioController.Build(new SceneObject("AudioController", root));
         root.AddComponent<GameManager>();
         root.AddComponent<ApplicationStart>();
 

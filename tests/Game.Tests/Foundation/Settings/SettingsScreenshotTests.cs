@@ -20,7 +20,6 @@ public class SettingsScreenshotTests : FoundationState
     public SettingsScreenshotTests()
     {
         LanguageManager.ResetForTests();
-        LanguageResources.ContentRoot = ContentRoot.Path;
     }
 
     public override void Dispose()

@@ -24,7 +24,6 @@ public class SettingsState : SoundState
     public SettingsState() : base(recordDrawing: true)
     {
         LanguageManager.ResetForTests();
-        LanguageResources.ContentRoot = Content.ContentRoot.Path;
         Reg.PlatformAPI = Platform;
         SettingDialog.RegisterTemplate();
         RateUsDialog.RegisterTemplate();
