@@ -33,6 +33,7 @@ public sealed class SceneSwitchTests : IDisposable
         string? activeAtLoadScene = null;
         bool oldPageAlive = false;
         var oldPage = game.Find<MainPage>();
+        var switcher = LoadSceneUtil.Instance!;
         Reg.EventDispatcher.AddEventListener(AppEventType.LoadScene, _ =>
         {
             activeAtLoadScene = Scenes.ActiveName;
@@ -51,6 +52,8 @@ public sealed class SceneSwitchTests : IDisposable
         Assert.True(game.Last(AppEventType.LoadSceneEnd).Time - game.Last(AppEventType.TRANSITION_IN).Time >= LoadSceneUtil.CurtainOpenTime - 1e-6);
         Assert.Equal("MainGameNormal", Scenes.ActiveName);
         Assert.False(LoadSceneUtil.curtainImage!.SceneObject.ActiveSelf);
+        Assert.Same(switcher, LoadSceneUtil.Instance); // the start-up objects live for the whole run
+        Assert.False(oldPage.IsAlive());
     }
 
     [Fact]

@@ -77,7 +77,9 @@ public static class GameScenes
     {
         var canvas = Canvas("SplashCanvas");
         canvas.AddComponent<SplashSceneController>();
-        UiFactory.Image(UiFactory.Fill("Background", canvas), "game_bg");
+        // The splash draws no atlas picture, so the first frame needs no atlas page: the flat night-blue backdrop
+        // and the title text only.
+        UiFactory.Image(UiFactory.Fill("Background", canvas), null, CurtainColour);
         var title = UiFactory.Label("Title", canvas, "BLOCK ZOO", 170, UiFactory.Centre, new Vector2(0, 120), new Vector2(1000, 240));
         title.OutlineWidth = 8f;
         title.Color = Color.FromHex("#FFD84A");

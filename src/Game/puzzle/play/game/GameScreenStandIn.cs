@@ -36,7 +36,7 @@ public static class GameScreenStandIn
         UiFactory.Image(UiFactory.Fill("Background", page), "game_bg");
         var title = UiFactory.Image("Title", page, "title_level", UiFactory.Top, new Vector2(0, -250), new Vector2(620, 174));
         title.RaycastTarget = false;
-        controller.levelText = UiFactory.Label("LevelText", title.SceneObject, "", 72, UiFactory.Centre, new Vector2(0, 10), new Vector2(520, 110));
+        controller.levelText = UiFactory.Label("LevelText", title.SceneObject, "", 60, UiFactory.Centre, new Vector2(0, 12), new Vector2(360, 100));
         UiFactory.Image("Board", page, "board_8", UiFactory.Centre, new Vector2(0, 60), new Vector2(1016, 1016)).RaycastTarget = false;
 
         var home = UiFactory.Button("HomeButton", page, "button_round_blue", UiFactory.TopLeft, new Vector2(110, -110), new Vector2(140, 140),
