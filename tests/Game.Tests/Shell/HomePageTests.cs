@@ -219,10 +219,13 @@ public sealed class HomePageTests : IDisposable
         Assert.False(Dialog.CheckDialogShowing("GemShopDialog"));
         Assert.Contains(run.Log, l => l.Contains("GemShopDialog") && l.Contains("refused"));
 
+        var game = run.Find<MainGameController>();
         run.PressBack();
         run.Run(0.4);
         Assert.Empty(Dialog.dialogs);
-        run.PressBack(); // no dialog: the home page ignores the key
+        Assert.Equal(0, game.BackPresses); // the dialog layer took the key
+        run.PressBack(); // no dialog: the screens' own handlers get it; the home page ignores it
+        Assert.Equal(1, game.BackPresses);
         Assert.True(run.Find<HomePage>().SceneObject.ActiveSelf);
     }
 

@@ -37,5 +37,8 @@ public sealed class MainGameController : BaseSceneController
             levelText!.Text = Foundation.Media.LanguageManager.Instance.Get("level") + " " + StartedLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    public override void HandleBackEvent() { }
+    /// <summary>How many back-key presses reached the controller with no dialog open.</summary>
+    public int BackPresses { get; private set; }
+
+    public override void HandleBackEvent() => BackPresses++;
 }
