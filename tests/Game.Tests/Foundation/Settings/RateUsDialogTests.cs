@@ -7,6 +7,8 @@ namespace Game.Tests.Foundation.Settings;
 
 public class RateUsDialogTests : SettingsState
 {
+    public RateUsDialogTests() : base(loadSprites: false) { }
+
     private RateUsDialog Open(System.Action? onClose = null)
     {
         var dialog = (RateUsDialog)RateUsDialog.ShowDialog(onClose)!;

@@ -14,14 +14,18 @@ namespace Game.Tests.Foundation.Settings;
 
 /// <summary>
 /// A fresh install with the real language tables, the audio controller, a recording native layer and the
-/// settings, rating, language and level-jump dialog templates; drawing is recorded so interface sprites load.
+/// settings, rating, language and level-jump dialog templates; drawing is recorded so interface sprites load
+/// unless a test does not look at pictures.
 /// </summary>
 public class SettingsState : SoundState
 {
     public readonly RecordingPlatformAPI Platform = new();
     public readonly AudioController Controller;
 
-    public SettingsState() : base(recordDrawing: true)
+    public SettingsState() : this(loadSprites: true) { }
+
+    /// <param name="loadSprites">Record drawing so interface sprites load (tests that check which picture shows).</param>
+    protected SettingsState(bool loadSprites) : base(recordDrawing: loadSprites)
     {
         LanguageManager.ResetForTests();
         Reg.PlatformAPI = Platform;
