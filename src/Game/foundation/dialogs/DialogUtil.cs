@@ -12,8 +12,9 @@ public static class DialogUtil
     public const string TemplateFolder = "Prefabs/Dialogs/";
 
     /// <summary>Builds the dialog at the root of the current scene (it goes with the scene); not yet on the
-    /// stack. Null for an empty name, a missing template or a refusal.</summary>
-    public static Dialog? CreateDialog(string? dialogName)
+    /// stack. Null for an empty name, a missing template or a refusal. <paramref name="overOpenDialog"/> lets a
+    /// dialog open over the one that asks for it (a chooser opened from the settings) whatever the cover rule.</summary>
+    public static Dialog? CreateDialog(string? dialogName, bool overOpenDialog = false)
     {
         if (string.IsNullOrEmpty(dialogName)) return null;
         string path = TemplateFolder + dialogName;
@@ -23,7 +24,7 @@ public static class DialogUtil
             return null;
         }
         var info = Templates.GetMetadata<DialogTemplateInfo>(path);
-        if (info is not { CanCover: true } && Dialog.CheckCover())
+        if (!overOpenDialog && info is not { CanCover: true } && Dialog.CheckCover())
         {
             GameLog.Info($"Dialog '{dialogName}' refused: an open dialog cannot be covered.");
             return null;
@@ -42,18 +43,19 @@ public static class DialogUtil
     }
 
     /// <summary>Makes the dialog and shows it; null when it is missing or refused.</summary>
-    public static Dialog? ShowDialog(string? dialogName)
+    public static Dialog? ShowDialog(string? dialogName, bool overOpenDialog = false)
     {
-        var dialog = CreateDialog(dialogName);
+        var dialog = CreateDialog(dialogName, overOpenDialog);
         dialog?.Show();
         return dialog;
     }
 
     /// <summary>Makes the dialog, gives it its context and shows it; null when it is missing or refused (or not
     /// a dialog of that context). <paramref name="isHideBanner"/> is not used.</summary>
-    public static Dialog<T>? ShowDialogWithContext<T>(string? dialogName, T? context, bool isHideBanner = false) where T : DialogContext
+    public static Dialog<T>? ShowDialogWithContext<T>(string? dialogName, T? context, bool isHideBanner = false, bool overOpenDialog = false)
+        where T : DialogContext
     {
-        var made = CreateDialog(dialogName);
+        var made = CreateDialog(dialogName, overOpenDialog);
         if (made is null) return null;
         if (made is not Dialog<T> dialog)
         {

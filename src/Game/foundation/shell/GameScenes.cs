@@ -34,7 +34,10 @@ public static class GameScenes
         Templates.Register(DontDestroyLoader.BootstrapTemplate, BuildBootstrap);
 
         LoadingDialog.RegisterTemplates();
-        PlaceholderDialog.Register(MainController.SettingDialogName, LanguageManager.Instance.Get("settings"), new Vector2(900, 1100));
+        SettingDialog.RegisterTemplate();
+        RateUsDialog.RegisterTemplate();
+        LanguageDialog.RegisterTemplates();
+        PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
         PlaceholderDialog.Register("LevelDialog", LanguageManager.Instance.Get("select_level"), new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
         RankingDialog.RegisterTemplate();

@@ -1,9 +1,9 @@
 using System;
-using System.IO;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Graphics;
+using Engine.Storage;
 
 namespace Tolvaro;
 
@@ -15,12 +15,8 @@ namespace Tolvaro;
 /// </summary>
 public static class DataAssets
 {
-    private static readonly string DefaultContentRoot = Path.Combine(AppContext.BaseDirectory, "content");
-
     /// <summary>Loads a text resource by its path, or null when there is none.</summary>
     public static Func<string, string?> LoadText { get; set; } = LoadFromContent;
-
-    public static string ContentRoot { get; set; } = DefaultContentRoot;
 
     private static readonly JsonSerializerOptions Options = new()
     {
@@ -47,21 +43,11 @@ public static class DataAssets
         }
     }
 
-    /// <summary>The resource's file: the path with ".json" added, else the exact path.</summary>
-    public static string? LoadFromContent(string resourcePath)
-    {
-        string basePath = Path.Combine(ContentRoot, resourcePath);
-        if (File.Exists(basePath + ".json")) return File.ReadAllText(basePath + ".json");
-        if (File.Exists(basePath)) return File.ReadAllText(basePath);
-        return null;
-    }
+    /// <summary>Reads the resource from the content folder (see <see cref="ContentResources"/>).</summary>
+    public static string? LoadFromContent(string resourcePath) => ContentResources.LoadText(resourcePath, ".json", "");
 
     /// <summary>Puts the content-folder loader back.</summary>
-    public static void Reset()
-    {
-        LoadText = LoadFromContent;
-        ContentRoot = DefaultContentRoot;
-    }
+    public static void Reset() => LoadText = LoadFromContent;
 
     /// <summary>A sprite by its atlas name, from the running engine's atlas (null without one or without the name).</summary>
     private sealed class SpriteNameConverter : JsonConverter<Sprite>

@@ -8,5 +8,8 @@ public static class ConfigController
 
     public static bool IsEnergyEnable() => EnergyEnabled;
 
-    public static bool IsDebugMode() => false;
+    /// <summary>The remote debug switch "is_debug_mode"; off until remote configuration lands (tests set it).</summary>
+    public static bool DebugMode { get; set; }
+
+    public static bool IsDebugMode() => DebugMode;
 }
