@@ -13,6 +13,9 @@ public enum AudioEventKind
     Unmute,
     /// <summary>A clip was asked for that does not exist.</summary>
     Missing,
+    /// <summary>Music was paused or resumed where it was.</summary>
+    MusicPause,
+    MusicResume,
 }
 
 /// <summary>One thing the audio system did, as the recorder keeps it.</summary>

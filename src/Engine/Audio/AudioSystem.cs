@@ -13,6 +13,7 @@ public sealed class AudioSystem : IDisposable, Engine.Core.IFrameTicker
     private static AudioSystem? current;
     private readonly Dictionary<string, int> effects = new(StringComparer.Ordinal);
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+    private readonly List<MusicChannel> extraChannels = new();
     private readonly Action<string> log;
     private float listenerVolume = 1f;
     private bool effectsMuted;
@@ -43,6 +44,24 @@ public sealed class AudioSystem : IDisposable, Engine.Core.IFrameTicker
     public IAudioBackend Backend { get; }
     public ClipLibrary Clips { get; }
     public MusicChannel Music { get; }
+
+    /// <summary>
+    /// One more music channel beside <see cref="Music"/>, for players that keep two clips going at once
+    /// (a cross-fade, a music source per scene object); give it back with <see cref="ReleaseMusicChannel"/>.
+    /// </summary>
+    public MusicChannel CreateMusicChannel()
+    {
+        var channel = new MusicChannel(this);
+        extraChannels.Add(channel);
+        return channel;
+    }
+
+    /// <summary>Stops a channel made by <see cref="CreateMusicChannel"/> and stops updating it.</summary>
+    public void ReleaseMusicChannel(MusicChannel channel)
+    {
+        if (!extraChannels.Remove(channel)) return;
+        channel.Stop();
+    }
     public AudioRecorder Recorder { get; } = new();
 
     /// <summary>Overall volume of everything heard, 0 to 1.</summary>
@@ -96,6 +115,7 @@ public sealed class AudioSystem : IDisposable, Engine.Core.IFrameTicker
     {
         clock += realDeltaTime;
         Music.Update(realDeltaTime);
+        for (int i = 0; i < extraChannels.Count; i++) extraChannels[i].Update(realDeltaTime);
         Backend.Update();
     }
 
@@ -134,6 +154,8 @@ public sealed class AudioSystem : IDisposable, Engine.Core.IFrameTicker
     public void Dispose()
     {
         Music.Stop();
+        for (int i = 0; i < extraChannels.Count; i++) extraChannels[i].Stop();
+        extraChannels.Clear();
         Backend.Dispose();
         if (ReferenceEquals(current, this)) current = null;
     }

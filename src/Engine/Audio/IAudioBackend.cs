@@ -24,6 +24,11 @@ public interface IAudioBackend : System.IDisposable
 
     void StopMusic(int music);
 
+    /// <summary>Holds a music clip where it is; <see cref="ResumeMusic"/> goes on from there.</summary>
+    void PauseMusic(int music) { }
+
+    void ResumeMusic(int music) { }
+
     void SetMusicVolume(int music, float volume);
 
     void UnloadMusic(int music);

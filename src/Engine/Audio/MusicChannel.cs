@@ -13,6 +13,7 @@ public sealed class MusicChannel
     private Track current;
     private Track fading;
     private bool muted;
+    private bool paused;
 
     internal MusicChannel(AudioSystem system) => this.system = system;
 
@@ -20,6 +21,9 @@ public sealed class MusicChannel
     public string? Clip => current.Handle != 0 ? current.Name : null;
 
     public bool IsPlaying => current.Handle != 0;
+
+    /// <summary>True while the clip is held by <see cref="Pause"/>.</summary>
+    public bool IsPaused => paused && current.Handle != 0;
 
     /// <summary>The volume the music plays at once any fade is over (0 to 1).</summary>
     public float Volume
@@ -63,6 +67,7 @@ public sealed class MusicChannel
         int handle = system.OpenMusic(name);
         if (handle == 0) return false;
         Stop(fadeIn);
+        paused = false;
         current = new Track { Name = name, Handle = handle, Target = volume };
         if (fadeIn > 0)
         {
@@ -74,6 +79,23 @@ public sealed class MusicChannel
         system.Backend.PlayMusic(handle);
         system.Record(AudioEventKind.MusicStart, name, volume, !muted);
         return true;
+    }
+
+    /// <summary>Holds the clip where it is (a later <see cref="Resume"/> goes on from there).</summary>
+    public void Pause()
+    {
+        if (current.Handle == 0 || paused) return;
+        paused = true;
+        system.Backend.PauseMusic(current.Handle);
+        system.Record(AudioEventKind.MusicPause, current.Name, 0, false);
+    }
+
+    public void Resume()
+    {
+        if (current.Handle == 0 || !paused) return;
+        paused = false;
+        system.Backend.ResumeMusic(current.Handle);
+        system.Record(AudioEventKind.MusicResume, current.Name, current.Target, !muted);
     }
 
     /// <summary>Stops the music, fading it out over <paramref name="fadeOut"/> seconds when positive.</summary>
@@ -89,11 +111,12 @@ public sealed class MusicChannel
         }
         else End(ref current);
         current = default;
+        paused = false;
     }
 
     internal void Update(float dt)
     {
-        Step(ref current, dt);
+        if (!paused) Step(ref current, dt);
         if (fading.Handle != 0)
         {
             Step(ref fading, dt);

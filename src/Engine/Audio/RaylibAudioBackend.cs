@@ -118,6 +118,16 @@ public sealed class RaylibAudioBackend : IAudioBackend
         playingMusic.Remove(music);
     }
 
+    public void PauseMusic(int music)
+    {
+        if (Get(music) is { } m) Raylib.PauseMusicStream(m);
+    }
+
+    public void ResumeMusic(int music)
+    {
+        if (Get(music) is { } m) Raylib.ResumeMusicStream(m);
+    }
+
     public void SetMusicVolume(int music, float volume)
     {
         if (Get(music) is { } m) Raylib.SetMusicVolume(m, volume);

@@ -117,6 +117,26 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
+    public void Paused_music_resumes_where_it_was_and_extra_channels_play_beside_the_main_one()
+    {
+        audio.Music.Play("Sounds/Music/home", 0.5f);
+        audio.Music.Pause();
+        audio.Music.Pause();
+        Assert.True(audio.Music.IsPaused);
+        audio.Music.Resume();
+        Assert.False(audio.Music.IsPaused);
+        var kinds = audio.Recorder.Events.Select(e => e.Kind).ToList();
+        Assert.Equal(new[] { AudioEventKind.MusicStart, AudioEventKind.MusicPause, AudioEventKind.MusicResume }, kinds);
+
+        var second = audio.CreateMusicChannel();
+        Assert.True(second.Play("Sounds/Music/game", 0.4f));
+        Assert.True(audio.Music.IsPlaying);
+        audio.ReleaseMusicChannel(second);
+        Assert.False(second.IsPlaying);
+        Assert.Equal("Sounds/Music/home", audio.Music.Clip);
+    }
+
+    [Fact]
     public void Listener_volume_is_clamped()
     {
         audio.ListenerVolume = 3;
