@@ -41,7 +41,7 @@ public sealed class HomePageTests : IDisposable
 
     private static Dictionary<string, int> Stored(ShellFixture run)
     {
-        var file = new PreferenceFileBackend(Path.Combine(run.DataFolder, PreferenceFileBackend.FileName));
+        var file = new EnginePreferenceBackend(new Engine.Storage.PreferenceStore(Path.Combine(run.DataFolder, EnginePreferenceBackend.FileName)));
         var values = new Dictionary<string, int>();
         foreach (var key in FirstRunKeys)
             if (file.TryGetInt(key, out int v)) values[key] = v;

@@ -8,9 +8,6 @@ namespace Foundation.Shell;
 /// </summary>
 public sealed class DontDestroyLoader : Component
 {
-    /// <summary>The start-up template built before the first scene.</summary>
-    public const string BootstrapTemplate = "Prefabs/Bootstrap";
-
     /// <summary>The first loader of the run has done its work.</summary>
     public static bool isLoaded;
 
@@ -35,14 +32,6 @@ public sealed class DontDestroyLoader : Component
         }
     }
 
-    /// <summary>Builds "Prefabs/Bootstrap" and keeps it for the whole run; null (nothing made) when it does not exist.</summary>
-    public static SceneObject? LoadBootstrap()
-    {
-        if (!Templates.Exists(BootstrapTemplate)) return null;
-        var made = Templates.Instantiate(BootstrapTemplate);
-        made.KeepAcrossLoads();
-        return made;
-    }
 
     internal static void ResetForTests() => isLoaded = false;
 }

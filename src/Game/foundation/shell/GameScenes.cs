@@ -31,7 +31,7 @@ public static class GameScenes
         Scenes.Register(LoadSceneUtil.gameSceneName, BuildMainGame);
         Scenes.Register(EndlessScene, BuildEndlessGame);
         Scenes.Register(GameManager.MapSceneName, ZooMap.HomeAnimalSceneStandIn.Build);
-        Templates.Register(DontDestroyLoader.BootstrapTemplate, BuildBootstrap);
+        Templates.Register(Tolvaro.DontDestroyLoader.BootstrapPath, BuildBootstrap);
 
         LoadingDialog.RegisterTemplates();
         SettingDialog.RegisterTemplate();

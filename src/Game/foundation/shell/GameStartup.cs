@@ -1,5 +1,6 @@
 using System.IO;
 using Engine.Core;
+using Engine.Storage;
 
 namespace Foundation.Shell;
 
@@ -17,12 +18,12 @@ public static class GameStartup
     {
         string folder = dataFolder ?? FoundationPaths.DataFolder();
         Directory.CreateDirectory(folder);
-        PlatformPreferences.Install(new PreferenceFileBackend(Path.Combine(folder, PreferenceFileBackend.FileName)));
+        PlatformPreferences.Install(new EnginePreferenceBackend(new PreferenceStore(Path.Combine(folder, EnginePreferenceBackend.FileName))));
         KVStorage.Open(folder);
         DesktopNativeLayer.Install(runtime, platform);
         GameScenes.RegisterAll();
         runtime.Quitting += CommitStores;
-        DontDestroyLoader.LoadBootstrap();
+        Tolvaro.DontDestroyLoader.OnRuntimeMethodLoad();
         Scenes.Load(GameScenes.FirstScene);
     }
 

@@ -1,16 +1,16 @@
-using Foundation.Shell;
+using Foundation.Data;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Shell;
 
-public sealed class PreferenceFileBackendTests
+public sealed class PreferenceFileTests
 {
     [Fact]
     public void Values_survive_a_reopen_and_tell_stored_from_missing_or_other_types()
     {
         using var folder = new TempFolder();
-        string path = folder.File(PreferenceFileBackend.FileName);
-        var store = new PreferenceFileBackend(path);
+        string path = folder.File(EnginePreferenceBackend.FileName);
+        var store = new EnginePreferenceBackend(new Engine.Storage.PreferenceStore(path));
         // Values equal to the store's own "nothing here" answers must still read as stored.
         store.SetInt("min", int.MinValue);
         store.SetInt("zero", 0);
@@ -19,7 +19,7 @@ public sealed class PreferenceFileBackendTests
         store.SetString("empty", "");
         store.Save();
 
-        var again = new PreferenceFileBackend(path);
+        var again = new EnginePreferenceBackend(new Engine.Storage.PreferenceStore(path));
         Assert.True(again.TryGetInt("min", out int min) && min == int.MinValue);
         Assert.True(again.TryGetInt("zero", out int zero) && zero == 0);
         Assert.True(again.TryGetFloat("neg", out float neg) && float.IsNegativeInfinity(neg));
