@@ -28,7 +28,7 @@ public static class BlockSprites
 
         set.Group = "tray tiles";
         var tileTones = new List<(string, Tone)> { ("normal", Palette.Orange) };
-        foreach (var (n, t) in Palette.BlockColors) if (n != "orange") tileTones.Add((n, t));
+        foreach (var (n, t) in Palette.BlockColors) tileTones.Add((n, t));
         tileTones.Add(("gray", Palette.Grey));
         foreach (var (colour, tone) in tileTones)
             foreach (var (kind, depth) in TileKinds)

@@ -43,12 +43,12 @@ public sealed class SpriteLookupTests : IDisposable
         var table = Load<SpriteAssetData>("""
             { "normalBlocks": ["tile_left_normal", "tile_midleft_normal"],
               "yellowBlocks": ["tile_left_yellow", "tile_midleft_yellow", "tile_midright_yellow", "tile_mid_yellow", "tile_right_yellow"],
-              "orangeBlocks": ["tile_left_normal", "tile_midleft_normal", "tile_midright_normal", "tile_mid_normal", "tile_right_normal"],
+              "orangeBlocks": ["tile_left_orange", "tile_midleft_orange", "tile_midright_orange", "tile_mid_orange", "tile_right_orange"],
               "redPaintBlocks": "paint_drop_red" }
             """);
         Assert.Equal("tile_midleft_normal", table.GetNormalColorBlock(1)?.Name);
         Assert.Equal("tile_mid_yellow", table.GetRandomColorBlock(3, BlockColor.Yellow)?.Name);
-        Assert.Equal("tile_right_normal", table.GetRandomColorBlock(4, BlockColor.Orange)?.Name);
+        Assert.Equal("tile_right_orange", table.GetRandomColorBlock(4, BlockColor.Orange)?.Name);
         Assert.Null(table.GetRandomColorBlock(0, BlockColor.None));
         Assert.Equal("paint_drop_red", table.GetRandomPaintColorBlock(PaintColorType.Red)?.Name);
         Assert.Null(table.GetRandomPaintColorBlock(PaintColorType.None));
