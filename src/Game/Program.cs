@@ -12,7 +12,7 @@ namespace Game;
 /// <summary>
 /// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
-/// <c>--script home|dialog</c> walks to the home page (and opens a dialog over it) for such pictures;
+/// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
 /// <c>--gallery</c> opens the engine's widget gallery instead of the game.
 /// </summary>
@@ -29,7 +29,7 @@ public static class Program
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N] [--script home|dialog]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;

@@ -73,4 +73,33 @@ public sealed class DialogAnimationTests : DialogFixture
         Host.RunFor(0.6);
         Assert.Equal(1, done);
     }
+
+    [Fact]
+    public void Drop_in_falls_from_above_the_screen_to_its_place_in_half_a_second()
+    {
+        var d = Show<DropInDialog>("DropIn");
+        Assert.Equal(1920f / 2 + 600f, d.frameImage!.LocalPosition.Y);
+        Host.RunFor(0.25);
+        Assert.InRange(d.frameImage.LocalPosition.Y, -100f, 1000f);
+        Host.RunFor(0.3);
+        Assert.Equal(0f, d.frameImage.LocalPosition.Y, 2);
+        Assert.False(d.isAnimationTranslate);
+    }
+
+    [Fact]
+    public void Fade_in_and_fade_out_run_on_a_canvas_group_of_the_whole_dialog()
+    {
+        var d = Show<FadingDialog>("Fading");
+        var group = d.GetComponent<Engine.UI.CanvasGroup>()!;
+        Assert.Equal(0f, group.Alpha);
+        Host.RunFor(0.55);
+        Assert.Equal(1f, group.Alpha);
+        Assert.False(d.isAnimationTranslate);
+        int done = 0;
+        d.Close(() => done++, true);
+        Host.RunFor(0.25);
+        Assert.Equal(0, done);
+        Host.RunFor(0.1);
+        Assert.Equal((1, 0f), (done, group.Alpha));
+    }
 }

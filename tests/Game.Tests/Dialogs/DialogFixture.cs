@@ -32,6 +32,20 @@ public sealed class BackHandlingDialog : PlainDialog
     }
 }
 
+/// <summary>A dialog that drops in from above the screen with out-back ease.</summary>
+public sealed class DropInDialog : PlainDialog
+{
+    public override void ShowAppearance() => ShowAppearance(Engine.Tweening.Ease.OutBack, 1.2f);
+}
+
+/// <summary>A dialog that fades in and out as a whole.</summary>
+public sealed class FadingDialog : PlainDialog
+{
+    public override void ShowAppearance() => FadeAppearance();
+
+    public override void PlayCloseAnim(Action? onComplete) => FadeClose(onComplete);
+}
+
 /// <summary>A headless engine with dialog templates "Plain", "Other", "Covering", "BackHandling", the busy overlay and
 /// a captured log; each test gets a fresh stack.</summary>
 public class DialogFixture : IDisposable
@@ -45,6 +59,8 @@ public class DialogFixture : IDisposable
         DialogTemplates.Register<PlainDialog>("Other", new Vector2(800, 800), "Other");
         DialogTemplates.Register<CoveringDialog>("Covering", new Vector2(600, 600), null);
         DialogTemplates.Register<BackHandlingDialog>("BackHandling", new Vector2(600, 600), null);
+        DialogTemplates.Register<DropInDialog>("DropIn", new Vector2(600, 600), null);
+        DialogTemplates.Register<FadingDialog>("Fading", new Vector2(600, 600), null);
         LoadingDialog.RegisterTemplates();
         Host.Step();
     }

@@ -66,6 +66,7 @@ public sealed class HomePageTests : IDisposable
     {
         var first = NewRun(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
         first.StartToFirstLevel();
+        CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, 5); // the level the player has reached
         first.Close(); // as closing the window: the stores are committed
         var written = Stored(first);
         Assert.Equal(new Dictionary<string, int>
@@ -77,7 +78,7 @@ public sealed class HomePageTests : IDisposable
 
         var second = NewRun(new DateTimeOffset(2026, 3, 14, 21, 0, 0, TimeSpan.Zero), first);
         second.StartToFirstLevel();
-        Assert.Equal(1, second.Find<MainGameController>().StartedLevel);
+        Assert.Equal(5, second.Find<MainGameController>().StartedLevel);
         second.Close();
         Assert.Equal(written, Stored(second));
     }

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Numerics;
 using Engine.Core;
-using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
 
@@ -101,7 +101,7 @@ public class Dialog : Component
             return;
         }
         var frame = frameImage!;
-        frame.LocalScale = Vector3Zero;
+        frame.LocalScale = Vector3.Zero;
         mainTween ??= Tweens.Sequence().SetTarget(this);
         mainTween.Append(frame.ScaleTo(1.1f, 0.25f))
             .Append(frame.ScaleTo(1.0f, 0.15f))
@@ -119,7 +119,7 @@ public class Dialog : Component
         }
         var frame = frameImage!;
         float h = Math.Max(Runtime.Current.Screen.PixelHeight, 1920f);
-        frame.LocalPosition = new System.Numerics.Vector3(0, h / 2 + frame.Rect.Height, frame.LocalPosition.Z);
+        frame.LocalPosition = new Vector3(0, h / 2 + frame.Rect.Height, frame.LocalPosition.Z);
         mainTween ??= Tweens.Sequence().SetTarget(this);
         mainTween.Append(frame.LocalMoveY(0f, 0.5f).SetEase(ease, overshoot));
         if (background.IsAlive()) mainTween.Join(background!.FadeTo(0.7f, 0.5f));
@@ -258,8 +258,6 @@ public class Dialog : Component
     }
 
     private bool IsLive() => !isDestroy && this.IsAlive();
-
-    private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
 
     // ---- the stack -----------------------------------------------------------------------
 

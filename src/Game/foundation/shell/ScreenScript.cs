@@ -5,11 +5,12 @@ namespace Foundation.Shell;
 
 /// <summary>
 /// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
-/// page once the first level has started; "dialog" then opens the settings dialog over it.
+/// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
+/// zoo map instead.
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog" };
+    public static readonly string[] Names = { "home", "dialog", "map" };
 
     private string script = "home";
     private bool started;
@@ -37,6 +38,11 @@ public sealed class ScreenScript : Component
         // Past the page-switch guard, then home; the dialog once the home page has faded in.
         this.ScheduleRealtime(LoadSceneUtil.QuickClickInterval + 0.1f, () =>
         {
+            if (script == "map")
+            {
+                LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+                return;
+            }
             LoadSceneUtil.GoToHome();
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
         });
