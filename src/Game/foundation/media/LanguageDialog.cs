@@ -69,7 +69,7 @@ public class LanguageDialog : Dialog
         t.AnchorMin = t.AnchorMax = new Vector2(0.5f, 0.5f);
         t.SizeDelta = CellSize;
         var cell = root.AddComponent<LanguageCell>();
-        cell.bgImage = UiFactory.Image(root, "panel_dark");
+        cell.bgImage = UiFactory.Image(root, "panel_dim");
         cell.bgImage.Type = ImageType.Sliced;
         cell.button = root.AddComponent<Button>();
         cell.button.TargetGraphic = cell.bgImage;
@@ -116,7 +116,7 @@ public class LanguageDialog : Dialog
         list.layout = layout;
         list.cellTemplate = Tolvaro.TemplateAssets.Load<LanguageCell>(CellTemplate);
         list.cellContainerTemplate = Tolvaro.TemplateAssets.Load<LanguageContainer>(ContainerTemplate);
-        list.cellBgSprites = new[] { UiSprites.Get("panel_dark"), UiSprites.Get("button_green") };
+        list.cellBgSprites = new[] { UiSprites.Get("panel_dim"), UiSprites.Get("button_green") };
         dialog.languageList = list;
     }
 }

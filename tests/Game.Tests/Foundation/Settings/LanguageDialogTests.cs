@@ -41,6 +41,7 @@ public class LanguageDialogTests : SettingsState
         Assert.Equal(LanguageCell.whiteColor, Cell(dialog, "en").text!.Color);
         Assert.Equal(LanguageCell.yellowColor, Cell(dialog, "de").text!.Color);
         Assert.Equal("button_green", Cell(dialog, "en").bgImage!.Sprite?.Name);
+        Assert.Equal("panel_dim", Cell(dialog, "de").bgImage!.Sprite?.Name);
     }
 
     [Fact]
