@@ -4,15 +4,18 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
+using Foundation.Shell;
 using Engine.Storage;
 
 namespace Game;
 
 /// <summary>
-/// The game's entry point: opens the window. <c>--screenshot PATH --frames N</c> draws N frames
-/// (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
+/// The game's entry point: opens the window and starts the game. <c>--screenshot PATH --frames N</c> draws
+/// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
+/// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
+/// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
 /// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-tray</c> opens the tray's
-/// development board.
+/// development board instead of the game.
 /// </summary>
 public static class Program
 {
@@ -26,13 +29,14 @@ public static class Program
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-tray] [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
+        if (startupReport is not null) return StartupProbe.Run(startupReport == "window", null);
 
         if (!WindowHost.DisplayAvailable)
         {
@@ -46,11 +50,15 @@ public static class Program
         Engine.Audio.AudioSystem.Current = audio;
         audio.AttachTo(host.Runtime);
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
-        else host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
-        if (devTray)
+        else
         {
-            PuzzleCore.Pieces.Dev.DevTrayScene.Register();
-            Scenes.Load(PuzzleCore.Pieces.Dev.DevTrayScene.SceneName);
+            host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
+            if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
+            else
+            {
+                GameStartup.Start(host.Runtime);
+                if (script is not null) ScreenScript.Run(script);
+            }
         }
         bool ok = host.Run(frames, screenshot);
         if (!ok)
@@ -61,10 +69,12 @@ public static class Program
         return 0;
     }
 
-    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? error)
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport, out string? error)
     {
         screenshot = null;
         frames = 0;
+        script = null;
+        startupReport = null;
         error = null;
         for (int i = 0; i < args.Length; i++)
         {
@@ -79,6 +89,17 @@ public static class Program
                         error = $"--frames needs a positive whole number, not '{args[i]}'.";
                         return false;
                     }
+                    break;
+                case "--script" when i + 1 < args.Length:
+                    script = args[++i];
+                    if (!ScreenScript.IsKnown(script))
+                    {
+                        error = $"--script needs one of {string.Join(", ", ScreenScript.Names)}, not '{script}'.";
+                        return false;
+                    }
+                    break;
+                case "--startup-report" when i + 1 < args.Length && args[i + 1] is "window" or "headless":
+                    startupReport = args[++i];
                     break;
                 default:
                     error = $"Unknown or incomplete argument '{args[i]}'.";

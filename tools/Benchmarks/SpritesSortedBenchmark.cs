@@ -18,11 +18,14 @@ public sealed class SpritesSortedBenchmark : IBenchmark
         var (runtime, backend) = PresentationBench.Headless();
         using (runtime)
         {
-            var texture = runtime.GetService<TextureLibrary>().Create(4, 4, new byte[64]);
-            Build(texture);
+            var library = runtime.GetService<TextureLibrary>();
+            Build(new[] { library.Create(4, 4, new byte[64]), library.Create(4, 4, new byte[64]), library.Create(4, 4, new byte[64]) });
             runtime.RunFrame(1.0 / 60);
             report.Measure("sprites: 3,000 sorted, frame without GL", 1000, () => runtime.RunFrame(1.0 / 60));
+            backend.Reset();
+            runtime.RunFrame(1.0 / 60);
             report.Value("sprites: drawn per frame", runtime.GetService<WorldSystem>().LastDrawnCount, "sprites");
+            report.Value("sprites: texture switches (batches) per frame, three atlas pages", backend.TextureSwitches, "batches");
         }
         PresentationBench.InWindow(report, "window: empty frame (clear and present) for reference", () =>
             new SceneObject("Camera").AddComponent<Camera>());
@@ -30,16 +33,18 @@ public sealed class SpritesSortedBenchmark : IBenchmark
         {
             var px = new byte[64];
             for (int i = 0; i < 64; i++) px[i] = 255;
-            Build(Runtime.Current.GetService<TextureLibrary>().Create(4, 4, px));
+            var library = Runtime.Current.GetService<TextureLibrary>();
+            Build(new[] { library.Create(4, 4, px), library.Create(4, 4, px), library.Create(4, 4, px) });
         });
     }
 
-    private static void Build(TextureHandle texture)
+    /// <summary>Sprites from three textures (as from three atlas pages), by sorting layer mostly.</summary>
+    private static void Build(TextureHandle[] textures)
     {
         var runtime = Runtime.Current;
         runtime.GetService<WorldSystem>().SortingLayers.Define("Ground", "Default", "Figures");
         new SceneObject("Camera").AddComponent<Camera>().OrthographicSize = 5;
-        var sprite = new Sprite("s", texture, new RectInt(0, 0, 4, 4), null, default, 20);
+        var sprites = Array.ConvertAll(textures, t => new Sprite("s", t, new RectInt(0, 0, 4, 4), null, default, 20));
         var rnd = new Random(42);
         string[] layers = { "Ground", "Default", "Figures" };
         SceneObject? group = null;
@@ -57,8 +62,10 @@ public sealed class SpritesSortedBenchmark : IBenchmark
             if (i % 10 < 3) parent = group;
             var o = new SceneObject("Sprite", parent);
             var r = o.AddComponent<SpriteRenderer>();
-            r.Sprite = sprite;
-            r.SortingLayerName = layers[rnd.Next(3)];
+            int layer = rnd.Next(3);
+            // Ground tiles, buildings and figures mostly come from their own page; a fifth from another.
+            r.Sprite = sprites[rnd.Next(5) == 0 ? rnd.Next(3) : layer];
+            r.SortingLayerName = layers[layer];
             r.SortingOrder = rnd.Next(-50, 50);
             r.Color = new Color(rnd.NextSingle(), rnd.NextSingle(), rnd.NextSingle(), 1);
             o.Transform.LocalPosition = parent != null

@@ -89,7 +89,6 @@ public sealed class UiScreenBenchmark : IBenchmark
             label.Transform.AnchorMin = Vector2.Zero;
             label.Transform.AnchorMax = Vector2.One;
             label.Transform.SizeDelta = Vector2.Zero;
-            if (Environment.GetEnvironmentVariable("BENCH_NO_TEXT") == "1") continue;
             label.Text = (i % 3) switch
             {
                 0 => "Level " + i.ToString(CultureInfo.InvariantCulture),

@@ -33,7 +33,7 @@ public sealed class ParticleEmitter : WorldRenderer
 
     public float RateOverTime { get; set; } = 10f;
 
-    /// <summary>(time in the cycle, count) pairs.</summary>
+    /// <summary>(time in the cycle, count) pairs, in time order.</summary>
     public List<(float Time, int Count)> Bursts { get; } = new();
 
     public Vector2 Lifetime { get; set; } = new(1f, 1f);
@@ -138,11 +138,11 @@ public sealed class ParticleEmitter : WorldRenderer
             i++;
         }
         if (!playing) return;
-        float before = time;
         time += dt;
+        // Bursts in time order; each fires once per cycle when the cycle's clock passes it.
         while (nextBurst < Bursts.Count && Bursts[nextBurst].Time <= time)
         {
-            if (Bursts[nextBurst].Time >= before || before == 0) Emit(Bursts[nextBurst].Count);
+            Emit(Bursts[nextBurst].Count);
             nextBurst++;
         }
         emitDebt += RateOverTime * dt;

@@ -9,7 +9,8 @@ namespace Engine.Graphics;
 /// <summary>
 /// The world of a runtime: its cameras, sorted renderers and colliders. Draws every camera's view
 /// (ascending depth) before the interface, each renderer once per camera that shows its layer,
-/// sorted and culled to the camera's view. Made on first use by <c>runtime.GetService&lt;WorldSystem&gt;()</c>.
+/// sorted and culled to the camera's view; quads of one texture are drawn together wherever no
+/// overlap forbids it. Made on first use by <c>runtime.GetService&lt;WorldSystem&gt;()</c>.
 /// </summary>
 public sealed class WorldSystem : IRuntimeService, IRenderPass
 {
@@ -19,6 +20,7 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
     private readonly List<WorldRenderer> renderers = new();
     private readonly List<Collider2D> colliders = new();
     private SortItem[] items = new SortItem[256];
+    private readonly GroupingBackend grouping = new();
     private int sequence;
     private Runtime runtime = null!;
     private static readonly SortComparer Comparer = new();
@@ -34,6 +36,11 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
     public IReadOnlyList<WorldRenderer> Renderers => renderers;
 
     public IReadOnlyList<Collider2D> Colliders => colliders;
+
+    /// <summary>Quads and batches (runs of one texture) the world drew since the last reset.</summary>
+    public (int Quads, int Batches) DrawStats => (grouping.Batcher.Quads, grouping.Batcher.Batches);
+
+    public void ResetDrawStats() => grouping.Batcher.ResetStats();
 
     /// <summary>Renderers drawn in the last frame (after culling), for diagnostics.</summary>
     public int LastDrawnCount { get; private set; }
@@ -91,6 +98,7 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
     {
         if (cameras.Count == 0) return;
         var saved = backend.View;
+        grouping.Inner = backend;
         bool cleared = false;
         LastDrawnCount = 0;
         int count = SortRenderers();
@@ -102,7 +110,7 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
                 backend.Clear(cam.BackgroundColor);
                 cleared = true;
             }
-            backend.View = cam.WorldToFramebuffer;
+            grouping.View = cam.WorldToFramebuffer;
             var view = cam.WorldBounds;
             int mask = cam.CullingMask;
             for (int i = 0; i < count; i++)
@@ -111,9 +119,10 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
                 if ((mask & (1 << (r.RenderLayer & 31))) == 0) continue;
                 var b = r.Bounds;
                 if (b.Width > 0 && !b.Overlaps(view)) continue;
-                r.Draw(backend, 1f);
+                r.Draw(grouping, 1f);
                 LastDrawnCount++;
             }
+            grouping.Flush();
         }
         backend.View = saved;
     }

@@ -48,17 +48,6 @@ public sealed class Canvas : Component
     /// <summary>True when this canvas is drawn as a tree of its own (a root, or sorting on its own).</summary>
     public bool IsDrawRoot { get; internal set; }
 
-    /// <summary>The root canvas this one draws with (itself when it is a draw root).</summary>
-    public Canvas RootCanvas
-    {
-        get
-        {
-            var c = this;
-            while (!c.IsDrawRoot && c.Transform.Parent?.SceneObject.GetComponentInParent<Canvas>() is { } up) c = up;
-            return c;
-        }
-    }
-
     internal UISystem? UI;
     internal int EnableOrder;
     internal Transform? LastParent;

@@ -9,7 +9,8 @@ namespace Engine.UI;
 /// dragged or wheeled, keeps gliding after release (<see cref="Inertia"/>), and is either clamped at
 /// its ends or pulled past them with resistance and springs back (<see cref="ScrollMovement.Elastic"/>).
 /// <see cref="NormalizedPosition"/> is (0, 0) at the left and bottom ends and (1, 1) at the right and
-/// top. Glides and springs run on real time.
+/// top. Glides and springs run on real time. <see cref="OnValueChanged"/> is raised whenever the
+/// content moves (also when moved from outside) or the content or view changes size.
 /// </summary>
 public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler, IPointerDownHandler
 {
@@ -52,7 +53,14 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
 
     public bool IsDragging => dragging;
 
-    private Transform View => Viewport ?? Transform;
+    private Vector2 reportedPosition;
+    private Vector2 reportedContentSize;
+    private Vector2 reportedViewSize;
+
+    /// <summary>The visible area's rectangle: <see cref="Viewport"/>, or the scroll view itself.</summary>
+    public Transform ViewTransform => Viewport ?? Transform;
+
+    private Transform View => ViewTransform;
 
     protected override void Awake() => Transform.EnableRect();
 
@@ -145,6 +153,18 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         lastPosition = Content.AnchoredPosition;
         hasLast = true;
+        // Moves made from outside (a list jumping to a row) and size changes are reported too.
+        if (Content.AnchoredPosition != reportedPosition || Content.Rect.Size != reportedContentSize || View.Rect.Size != reportedViewSize)
+            Report();
+    }
+
+    private void Report()
+    {
+        if (Content == null) return;
+        reportedPosition = Content.AnchoredPosition;
+        reportedContentSize = Content.Rect.Size;
+        reportedViewSize = View.Rect.Size;
+        OnValueChanged.Invoke(NormalizedPosition);
     }
 
     private void SetContentPosition(Vector2 pos)
@@ -153,7 +173,7 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         Content.AnchoredPosition = pos;
         xAxis.Position = pos.X;
         yAxis.Position = pos.Y;
-        OnValueChanged.Invoke(NormalizedPosition);
+        Report();
     }
 
     /// <summary>The range of the content's anchored position that keeps the viewport covered, per axis.</summary>

@@ -42,42 +42,45 @@ internal sealed class UIDrawContext
     {
         if (w == 0 || h == 0 || color.A <= 0) return;
         var m = new Matrix3x2(w, 0, 0, h, x, y) * world;
-        if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
-        if (material != null && Backend.SupportsShaders)
+        int shader = ShaderOf(material);
+        if (shader != 0)
         {
             Flush();
-            UseMaterial(material, uv);
+            UseMaterial(shader, material!, uv);
             Backend.DrawQuad(texture, m, uv, color);
             EndMaterial();
             return;
         }
+        if (material != null) color = BuiltinShaders.FallbackTint(material, color);
         Batcher.Add(texture, m, uv, color);
     }
+
+    /// <summary>The backend's program for the material (0 without a material, without shaders, or when it failed to build).</summary>
+    private int ShaderOf(Material? material) =>
+        material != null && Backend.SupportsShaders ? Backend.ShaderFor(material.Shader) : 0;
 
     /// <summary>Draws a convex polygon given in world (view) space with its texture coordinates.</summary>
     public void Polygon(TextureHandle texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color,
         Material? material, QuadUv region)
     {
         if (color.A <= 0) return;
-        if (material != null && !Backend.SupportsShaders) color = BuiltinShaders.FallbackTint(material, color);
-        bool shaded = material != null && Backend.SupportsShaders;
+        int shader = ShaderOf(material);
+        if (shader == 0 && material != null) color = BuiltinShaders.FallbackTint(material, color);
         Flush();
-        if (shaded) UseMaterial(material!, region);
+        if (shader != 0) UseMaterial(shader, material!, region);
         Backend.DrawPolygon(texture, positions, uvs, color);
-        if (shaded) EndMaterial();
+        EndMaterial();
     }
 
-    public void UseMaterial(Material material, QuadUv uv)
+    private void UseMaterial(int shader, Material material, QuadUv uv)
     {
-        var shader = Backend.ShaderFor(material.Shader);
-        if (shader == 0) return;
         batchShader = shader;
         Backend.BeginShader(shader);
         material.Bind(Backend, shader, uv);
         Backend.SetShaderValue(shader, "_PixelToCanvas", PixelToCanvas);
     }
 
-    public void EndMaterial()
+    private void EndMaterial()
     {
         if (batchShader == 0) return;
         Backend.EndShader();

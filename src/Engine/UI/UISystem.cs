@@ -175,7 +175,8 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.GetComponentAt(i);
-            if (!isRoot && c is Canvas { OverrideSorting: true, Enabled: true } && !ReferenceEquals(c, root)) return;
+            // A nested canvas that sorts on its own is drawn as a root; a disabled one hides its subtree.
+            if (!isRoot && c is Canvas nested && (!nested.Enabled || nested.OverrideSorting)) return;
             if (c is CanvasGroup { Enabled: true } g) alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
         }
         if (alpha <= 0) return;
@@ -254,7 +255,7 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
         for (int i = 0; i < obj.ComponentCount; i++)
         {
             var c = obj.GetComponentAt(i);
-            if (!isRoot && c is Canvas { OverrideSorting: true, Enabled: true }) return null;
+            if (!isRoot && c is Canvas nested && (!nested.Enabled || nested.OverrideSorting)) return null;
             if (c is CanvasGroup { Enabled: true } g)
             {
                 if (!g.BlocksRaycasts) return null;

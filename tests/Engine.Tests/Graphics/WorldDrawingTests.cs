@@ -71,6 +71,31 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
+    public void Sprites_of_one_texture_draw_together_unless_an_overlap_forbids_it()
+    {
+        var ground = host.Runtime.Backend.CreateTexture(2, 2, new byte[16]);
+        var house = host.Runtime.Backend.CreateTexture(2, 2, new byte[16]);
+        void Add(char name, TextureHandle t, int order, float x)
+        {
+            var r = new SceneObject(name.ToString()).AddComponent<SpriteRenderer>();
+            r.Sprite = Engine.Graphics.Sprite.FromTexture("s", t, 1);
+            r.SortingOrder = order;
+            r.Transform.LocalPosition = new Vector3(x, 0, 0);
+            r.Color = new Color(1, 1, 1, (name - 'a' + 1) / 10f);
+        }
+        Add('a', ground, 0, -2);
+        Add('b', house, 1, -2);   // on a
+        Add('c', ground, 2, 1);   // apart from b: joins a
+        Add('d', house, 3, 1);    // on c
+        Add('e', ground, 4, 1.5f); // on d: stays after it
+        host.Step();
+        var order = string.Concat(host.Recorder!.Commands.Where(c => c.Kind == DrawCommandKind.Quad)
+            .Select(c => (char)('a' + (int)MathF.Round(c.Color.A * 10) - 1)));
+        Assert.Equal("acbde", order);
+        Assert.Equal(3, world.DrawStats.Batches);   // (a c) (b d) (e)
+    }
+
+    [Fact]
     public void Renderers_outside_the_view_are_not_drawn()
     {
         Sprite("inside", position: new Vector3(1, 1, 0));

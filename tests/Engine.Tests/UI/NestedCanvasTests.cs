@@ -34,6 +34,9 @@ public sealed class NestedCanvasTests : IDisposable
         dialogCanvas.OverrideSorting = true;
         Assert.Equal(1, QuadsOf(texture));
         Assert.Equal(2, host.Runtime.GetService<UISystem>().DrawRoots.Count);
+        dialogCanvas.OverrideSorting = false;
+        dialogCanvas.Enabled = false;                         // a disabled canvas hides what it holds
+        Assert.Equal(0, QuadsOf(texture));
     }
 
     [Fact]

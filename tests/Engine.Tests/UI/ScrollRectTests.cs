@@ -93,6 +93,22 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
+    public void Moves_from_outside_and_content_resizes_are_reported_next_frame()
+    {
+        var seen = new List<Vector2>();
+        scroll.OnValueChanged.AddListener(seen.Add);
+        Host.Step();
+        Assert.Empty(seen);
+        content.AnchoredPosition = new Vector2(0, 1400);    // a list jumping to its last row
+        Host.Step();
+        Assert.Equal(0f, Assert.Single(seen).Y, 3);
+        content.SizeDelta = new Vector2(0, 3400);
+        Host.Step();
+        Assert.Equal(2, seen.Count);
+        Assert.Equal(0.5f, seen[1].Y, 3);                      // same offset, longer content
+    }
+
+    [Fact]
     public void Wheel_over_the_view_scrolls_within_the_ends()
     {
         Host.Input.PointerMove(new Vector2(540, 960));

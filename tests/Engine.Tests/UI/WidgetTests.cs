@@ -135,3 +135,47 @@ public sealed class ImageDrawingTests : IDisposable
         Assert.Equal(1f, image.Color.R);                              // the image's own colour is kept
     }
 }
+
+public sealed class ButtonTests : UIFixture
+{
+    [Fact]
+    public void Sprite_swap_shows_the_pressed_and_disabled_sprites_and_restores_the_normal_one()
+    {
+        var image = Box("button", new(500, 500), new(200, 100));
+        var normal = Sprite.FromTexture("normal", new TextureHandle(1, 2, 2));
+        var pressed = Sprite.FromTexture("pressed", new TextureHandle(2, 2, 2));
+        var disabled = Sprite.FromTexture("disabled", new TextureHandle(3, 2, 2));
+        image.Sprite = normal;
+        var button = image.SceneObject.AddComponent<Button>();
+        button.Transition = ButtonTransition.SpriteSwap;
+        button.PressedSprite = pressed;
+        button.DisabledSprite = disabled;
+        Host.Step();
+
+        Host.Input.PointerDown(new Vector2(500, 500));
+        Host.Step();
+        Assert.Same(pressed, image.Sprite);
+        Host.Input.PointerUp(new Vector2(500, 500));
+        Host.Step();
+        Assert.Same(normal, image.Sprite);
+        button.Interactable = false;
+        Assert.Same(disabled, image.Sprite);
+        button.Interactable = true;
+        Assert.Same(normal, image.Sprite);
+    }
+
+    [Fact]
+    public void Click_listeners_run_in_order_and_may_remove_themselves()
+    {
+        var image = Box("button", new(500, 500), new(200, 100));
+        var button = image.SceneObject.AddComponent<Button>();
+        var log = new List<string>();
+        Action? once = null;
+        once = () => { log.Add("once"); button.OnClick.RemoveListener(once!); };
+        button.OnClick.AddListener(once);
+        button.OnClick.AddListener(() => log.Add("always"));
+        Host.Tap(new Vector2(500, 500));
+        Host.Tap(new Vector2(500, 500));
+        Assert.Equal(new[] { "once", "always", "always" }, log);
+    }
+}

@@ -63,6 +63,12 @@ public class AudioController : SceneSingleton<AudioController>
     private static float RealTimeSinceStartup =>
         RealTimeOverride?.Invoke() ?? (float)(Runtime.CurrentOrNull?.Time.RealTime ?? 0);
 
+    /// <summary>The interface click: the button clip at 0.8, repeats inside 0.1 s dropped.</summary>
+    public static void PlayButtonClick()
+    {
+        if (Instance.IsAlive()) Instance!.PlayIntervalSound(SoundConstants.Click_Button, 0.8f, 0.1f);
+    }
+
     /// <summary>
     /// Plays the effect unless the same clip was played through here less than <paramref name="interval"/>
     /// seconds ago; another clip plays at once and becomes the one repeats are measured against. The time

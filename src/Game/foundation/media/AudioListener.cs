@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
 
 namespace Foundation.Media;
 
@@ -20,7 +21,11 @@ public static class AudioListener
             float v = Math.Clamp(value, 0f, 1f);
             if (v == volume) return;
             volume = v;
-            for (int i = 0; i < Sources.Count; i++) Sources[i].RefreshVolume();
+            for (int i = Sources.Count - 1; i >= 0; i--)
+            {
+                if (Sources[i].IsAlive()) Sources[i].RefreshVolume();
+                else Sources.RemoveAt(i);
+            }
         }
     }
 
@@ -29,5 +34,9 @@ public static class AudioListener
     internal static void Remove(AudioSource source) => Sources.Remove(source);
 
     /// <summary>Back to full volume (tests).</summary>
-    internal static void ResetForTests() => volume = 1f;
+    internal static void ResetForTests()
+    {
+        volume = 1f;
+        Sources.Clear();
+    }
 }

@@ -88,7 +88,7 @@ public sealed class AudioSource : Component
             return;
         }
         if (clipField is null) return;
-        AudioPump.Ensure();
+        AttachAudio();
         channel ??= AudioSystem.Current.CreateMusicChannel();
         channel.Muted = muteField;
         channel.Stop();
@@ -111,8 +111,14 @@ public sealed class AudioSource : Component
     {
         if (oneShot is null) return;
         playsEffects = true;
-        AudioPump.Ensure();
+        AttachAudio();
         AudioSystem.Current.PlayEffect(oneShot.Path, muteField ? 0f : EffectiveVolume * System.Math.Clamp(volumeScale, 0f, 1f));
+    }
+
+    /// <summary>Makes sure the running runtime advances the audio system (streamed music, fades).</summary>
+    private static void AttachAudio()
+    {
+        if (Runtime.CurrentOrNull is { } runtime) AudioSystem.Current.AttachTo(runtime);
     }
 
     internal void RefreshVolume()

@@ -17,9 +17,13 @@ public sealed class DontDestroyLoader : Component
     public List<string?> templates = new();
 
     /// <summary>Called once when the application starts, before the first scene: creates the start-up template.</summary>
-    public static void OnRuntimeMethodLoad()
+    /// <returns>The start-up object, kept for the whole run, or null when there is no start-up template.</returns>
+    public static SceneObject? OnRuntimeMethodLoad()
     {
-        if (Templates.Exists(BootstrapPath)) Templates.Instantiate(BootstrapPath);
+        if (!Templates.Exists(BootstrapPath)) return null;
+        var made = Templates.Instantiate(BootstrapPath);
+        made.KeepAcrossLoads();
+        return made;
     }
 
     protected override void Awake()

@@ -12,12 +12,15 @@ namespace Game.Tests.Foundation.Sound;
 /// </summary>
 public class SoundState : FoundationState
 {
-    public readonly HeadlessHost Host = new(new HeadlessHostOptions { RethrowErrors = true });
+    public readonly HeadlessHost Host;
     public readonly AudioSystem Audio = new(new SilentAudioBackend(), new ClipLibrary(ContentRoot.Path), _ => { });
     public float Now;
 
-    public SoundState()
+    public SoundState() : this(recordDrawing: false) { }
+
+    protected SoundState(bool recordDrawing)
     {
+        Host = new HeadlessHost(new HeadlessHostOptions { RethrowErrors = true, RecordDrawing = recordDrawing });
         AudioSystem.Current = Audio;
         AudioListener.ResetForTests();
         AudioController.RealTimeOverride = () => Now;

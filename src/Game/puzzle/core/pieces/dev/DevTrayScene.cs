@@ -22,6 +22,13 @@ public static class DevTrayScene
 
     public static void Register() => Scenes.Register(SceneName, Build);
 
+    /// <summary>Registers the scene and loads it.</summary>
+    public static void Open()
+    {
+        Register();
+        Scenes.Load(SceneName);
+    }
+
     public static void Build()
     {
         var runtime = Runtime.Current;

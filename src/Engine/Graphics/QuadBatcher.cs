@@ -1,12 +1,11 @@
 using System;
 using System.Numerics;
 using Engine.Core;
-using Engine.Graphics;
 
-namespace Engine.UI;
+namespace Engine.Graphics;
 
 /// <summary>
-/// Collects interface quads and draws them grouped by texture where that cannot change the picture:
+/// Collects quads and draws them grouped by texture where that cannot change the picture:
 /// a quad joins an earlier group of its texture when it overlaps nothing drawn in between. A panel,
 /// its label, the next panel and its label so draw as two batches instead of four. Anything that is
 /// not a plain quad (a scissor change, a shader, a polygon) first flushes what is queued.

@@ -1,0 +1,54 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+
+namespace Foundation.Dialogs;
+
+/// <summary>
+/// Registers dialog templates at "Prefabs/Dialogs/" + name. Each template's root carries a canvas and the dialog
+/// component, a dimming backdrop that takes every press outside the panel, and a cream panel (the
+/// <c>frameImage</c>, with a canvas group) under a coloured header; the builder adds the dialog's own content.
+/// </summary>
+public static class DialogTemplates
+{
+    public static readonly Color Backdrop = new(0.05f, 0.04f, 0.08f, 1f);
+
+    /// <summary>What a dialog's content builder gets: the dialog, its panel, and the panel's size.</summary>
+    public readonly record struct Parts(Dialog Dialog, SceneObject Panel, Vector2 PanelSize);
+
+    public static void Register<TDialog>(string name, Vector2 panelSize, string? title, Action<Parts>? content = null, bool? canCover = null)
+        where TDialog : Dialog, new()
+    {
+        bool cover = canCover ?? ProbeCanCover<TDialog>();
+        Templates.Register(DialogUtil.TemplateFolder + name, root => Build<TDialog>(root, panelSize, title, content), new DialogTemplateInfo(cover));
+    }
+
+    private static void Build<TDialog>(SceneObject root, Vector2 panelSize, string? title, Action<Parts>? content) where TDialog : Dialog, new()
+    {
+        var canvas = root.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = Dialog.SortingBase;
+        root.AddComponent<CanvasScaler>();
+        var dialog = root.AddComponent<TDialog>();
+
+        var backdrop = UiFactory.Image(UiFactory.Fill("Background", root), null, Backdrop);
+        backdrop.Alpha = 0f;
+        dialog.background = backdrop;
+
+        var panel = UiFactory.Node("Frame", root, UiFactory.Centre, Vector2.Zero, panelSize);
+        UiFactory.Image(panel, "dialog_frame", UiFactory.Cream);
+        panel.AddComponent<CanvasGroup>();
+        dialog.frameImage = panel.Transform;
+
+        if (title is not null)
+        {
+            UiFactory.Image("Header", panel, "ribbon_blue", UiFactory.Top, new Vector2(0, 10), new Vector2(Math.Min(panelSize.X - 40, 760), 150));
+            UiFactory.Label("Title", panel, title, 64, UiFactory.Top, new Vector2(0, 22), new Vector2(560, 110));
+        }
+        content?.Invoke(new Parts(dialog, panel, panelSize));
+    }
+
+    private static bool ProbeCanCover<TDialog>() where TDialog : Dialog, new() => new TDialog().CanCover;
+}

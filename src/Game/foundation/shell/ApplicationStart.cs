@@ -1,0 +1,49 @@
+using System.Globalization;
+using Engine.Core;
+using Services.Purchases;
+using ZooLife.Progress;
+
+namespace Foundation.Shell;
+
+/// <summary>
+/// Handles purchase results and the application pause, on an object kept for the whole run: a bought product's
+/// diamonds are added and the player marked as a payer; a failure shows its message as a toast; pausing raises
+/// <c>GAME_SCREEN_LEAVE</c> and resuming <c>GAME_SCREEN_BACK</c>.
+/// </summary>
+public sealed class ApplicationStart : SceneSingleton<ApplicationStart>
+{
+    public const string SkuClickCategory = "sku_click";
+
+    protected override void Awake()
+    {
+        base.Awake();
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.PAYMENT_SUCCEED, OnPaymentSucceed, 0);
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.PAYMENT_FAILED, OnPaymentFailed, 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.PAYMENT_SUCCEED, OnPaymentSucceed);
+        Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.PAYMENT_FAILED, OnPaymentFailed);
+    }
+
+    protected override void OnApplicationPause(bool paused) =>
+        Core.Reg.EventDispatcher.DispatchEvent(paused ? AppEventType.GAME_SCREEN_LEAVE : AppEventType.GAME_SCREEN_BACK);
+
+    private static void OnPaymentSucceed(AppEvent e)
+    {
+        if (e.value is not MultiValue<PayableUnit, string> { v1: { } unit }) return;
+        GameLog.Info("success:" + unit.Diamond.ToString(CultureInfo.InvariantCulture));
+        GameUserLevelManager.Instance.AddDiamond(unit.Diamond);
+        IapStrategy.SetPurchased();
+        Core.Reg.isShowFreeCoinsDialog = false;
+        Core.Reg.PlatformAPI.ReportRealTimeEvent(SkuClickCategory, unit.Price, "success");
+    }
+
+    private static void OnPaymentFailed(AppEvent e)
+    {
+        if (e.value is not MultiValue<PayableUnit, string> payload) return;
+        if (!string.IsNullOrEmpty(payload.v2)) Core.Reg.PlatformAPI.ShowToast(payload.v2);
+        if (payload.v1 is { } unit) Core.Reg.PlatformAPI.ReportRealTimeEvent(SkuClickCategory, unit.Price, "failure");
+    }
+}

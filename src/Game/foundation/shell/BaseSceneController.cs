@@ -1,0 +1,32 @@
+using Engine.Core;
+
+namespace Foundation.Shell;
+
+/// <summary>
+/// Base of screen controllers: every frame in which the back key (Escape) went down, the open dialogs get it
+/// first; with no dialog open the controller's own <see cref="HandleBackEvent"/> runs. When several controllers
+/// are active, the dialog layer still takes one press only once (one dialog closes per press).
+/// </summary>
+public abstract class BaseSceneController : Component
+{
+    private static int dialogLayerFrame = -1;
+
+    protected override void Update()
+    {
+        if (SceneObject.Runtime.Input.BackPressed) OnBackPressed();
+    }
+
+    public virtual void OnBackPressed()
+    {
+        int frame = SceneObject.Runtime.Time.FrameCount;
+        if (dialogLayerFrame == frame) return;
+        if (Dialog.TryCloseDialog())
+        {
+            dialogLayerFrame = frame;
+            return;
+        }
+        HandleBackEvent();
+    }
+
+    public abstract void HandleBackEvent();
+}

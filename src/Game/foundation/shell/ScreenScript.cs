@@ -1,0 +1,50 @@
+using System;
+using Engine.Core;
+
+namespace Foundation.Shell;
+
+/// <summary>
+/// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
+/// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
+/// zoo map instead.
+/// </summary>
+public sealed class ScreenScript : Component
+{
+    public static readonly string[] Names = { "home", "dialog", "map" };
+
+    private string script = "home";
+    private bool started;
+
+    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0;
+
+    /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
+    public static ScreenScript Run(string name)
+    {
+        var holder = new SceneObject(nameof(ScreenScript));
+        holder.KeepAcrossLoads();
+        var s = holder.AddComponent<ScreenScript>();
+        s.script = name;
+        return s;
+    }
+
+    protected override void Awake() => Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, OnStartUp, 0);
+
+    protected override void OnDestroy() => Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Start_up, OnStartUp);
+
+    private void OnStartUp(AppEvent e)
+    {
+        if (started) return;
+        started = true;
+        // Past the page-switch guard, then home; the dialog once the home page has faded in.
+        this.ScheduleRealtime(LoadSceneUtil.QuickClickInterval + 0.1f, () =>
+        {
+            if (script == "map")
+            {
+                LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+                return;
+            }
+            LoadSceneUtil.GoToHome();
+            if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
+        });
+    }
+}

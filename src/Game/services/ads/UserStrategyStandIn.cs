@@ -1,0 +1,18 @@
+using System.Globalization;
+using Engine.Core;
+using Foundation.Data;
+
+namespace Services.Ads;
+
+/// <summary>Stand-in for the interstitial pacing until the ads land: the time of the last interstitial.</summary>
+public static class UserStrategy
+{
+    public const string LastShowKey = "last_show_interstial_time";
+
+    /// <summary>Stores the current Unix time under "last_show_interstial_time" and saves the preference store.</summary>
+    public static void RecordInterstialShowTime()
+    {
+        CPrefs.SetString(LastShowKey, WallClock.Current.UnixSeconds().ToString(CultureInfo.InvariantCulture));
+        CPrefs.Save();
+    }
+}

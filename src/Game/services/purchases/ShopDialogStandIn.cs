@@ -1,0 +1,25 @@
+using System;
+using System.Numerics;
+using Foundation.Dialogs;
+
+namespace Services.Purchases;
+
+/// <summary>Stand-in context of the coin shop until the shop lands: the callback run when the shop closes.</summary>
+public sealed class ShopDialogContext : DialogContext
+{
+    public ShopDialogContext(Action<int>? closeCallBack) : base(string.Empty) => CloseCallBack = closeCallBack;
+
+    public Action<int>? CloseCallBack { get; }
+}
+
+/// <summary>Stand-in for the coin shop until the shop lands: an empty panel opened as "GemShopDialog".</summary>
+public sealed class ShopDialog : Dialog<ShopDialogContext>
+{
+    public const string TemplateName = "GemShopDialog";
+
+    public static ShopDialog? ShowDialog(Action<int>? closeCallBack) =>
+        DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack)) as ShopDialog;
+
+    internal static void RegisterTemplate() =>
+        DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(900, 1100), "Shop", PlaceholderDialog.CloseButton);
+}

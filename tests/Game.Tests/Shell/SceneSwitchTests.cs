@@ -1,0 +1,190 @@
+using System;
+using System.Linq;
+using Core;
+using Core.Events;
+using Engine.Core;
+using Foundation.Dialogs;
+using Foundation.Shell;
+using ZooLife.Hud;
+using ZooLife.Tutorial;
+using ZooLife.Visitors;
+using ZooMap.Camera;
+
+namespace Game.Tests.Shell;
+
+public sealed class SceneSwitchTests : IDisposable
+{
+    private readonly ShellFixture game = new();
+
+    public SceneSwitchTests() => game.StartToFirstLevel();
+
+    public void Dispose() => game.Dispose();
+
+    private void SwitchTo(string scene)
+    {
+        int before = game.Count(AppEventType.LoadSceneEnd);
+        LoadSceneUtil.LoadScene(scene, 1f);
+        Assert.True(game.Host.RunUntil(() => game.Count(AppEventType.LoadSceneEnd) > before, 3), $"no switch to {scene}");
+    }
+
+    [Fact]
+    public void A_switch_raises_its_events_in_order_with_the_old_scene_alive_at_load_scene()
+    {
+        string? activeAtLoadScene = null;
+        bool oldPageAlive = false;
+        var oldPage = game.Find<MainPage>();
+        var switcher = LoadSceneUtil.Instance!;
+        Reg.EventDispatcher.AddEventListener(AppEventType.LoadScene, _ =>
+        {
+            activeAtLoadScene = Scenes.ActiveName;
+            oldPageAlive = oldPage.IsAlive();
+        }, 0);
+        game.Events.Clear();
+
+        SwitchTo("MainGameNormal");
+
+        var order = new[] { AppEventType.TRANSITION_OUT, AppEventType.LoadScene, AppEventType.TRANSITION_IN, AppEventType.LoadSceneEnd };
+        Assert.Equal(order, game.Types().ToArray());
+        Assert.Equal("MainGameNormal", game.Last(AppEventType.LoadScene).Value);
+        Assert.Equal("MainGame", activeAtLoadScene);
+        Assert.True(oldPageAlive);
+        Assert.True(game.Last(AppEventType.LoadScene).Time - game.Last(AppEventType.TRANSITION_OUT).Time >= LoadSceneUtil.CurtainCloseTime - 1e-6);
+        Assert.True(game.Last(AppEventType.LoadSceneEnd).Time - game.Last(AppEventType.TRANSITION_IN).Time >= LoadSceneUtil.CurtainOpenTime - 1e-6);
+        Assert.Equal("MainGameNormal", Scenes.ActiveName);
+        Assert.False(LoadSceneUtil.curtainImage!.SceneObject.ActiveSelf);
+        Assert.Same(switcher, LoadSceneUtil.Instance); // the start-up objects live for the whole run
+        Assert.False(oldPage.IsAlive());
+    }
+
+    [Fact]
+    public void A_second_switch_while_one_runs_is_ignored()
+    {
+        game.Events.Clear();
+        LoadSceneUtil.LoadScene("MainGameNormal", 1f);
+        game.Run(0.3);
+        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+        game.Run(1.5);
+        Assert.Equal(1, game.Count(AppEventType.LoadScene));
+        Assert.Equal(1, game.Count(AppEventType.LoadSceneEnd));
+        Assert.Equal("MainGameNormal", Scenes.ActiveName);
+        Assert.Contains(game.Log, l => l.Contains("ignored") && l.Contains(GameManager.MapSceneName));
+
+        SwitchTo(GameManager.MapSceneName); // once it is over, the next switch runs
+        Assert.Equal(GameManager.MapSceneName, Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_switch_to_a_missing_scene_leaves_the_curtain_open()
+    {
+        game.Events.Clear();
+        LoadSceneUtil.LoadScene("NoSuchScene", 1f);
+        game.Run(1);
+        Assert.Empty(game.Events);
+        Assert.False(LoadSceneUtil.curtainImage!.SceneObject.ActiveSelf);
+        Assert.False(LoadSceneUtil.Instance!.IsSwitching);
+    }
+
+    [Fact]
+    public void The_curtain_runs_on_real_time_so_a_time_scale_of_zero_cannot_stall_it()
+    {
+        game.Host.Runtime.Time.TimeScale = 0f;
+        SwitchTo("MainGameNormal");
+        Assert.Equal("MainGameNormal", Scenes.ActiveName);
+    }
+
+    [Theory]
+    [InlineData(0.3, 1)]
+    [InlineData(0.6, 2)]
+    public void Page_switches_inside_main_game_are_ignored_within_half_a_second(double gap, int expected)
+    {
+        game.Run(1);
+        game.Events.Clear();
+        LoadSceneUtil.GoToGame();
+        game.Run(gap);
+        LoadSceneUtil.GoToGame();
+        Assert.Equal(expected, game.Count(AppEventType.Translate_Game));
+        Assert.Equal(0, game.Count(AppEventType.LoadScene)); // in "MainGame" nothing loads
+    }
+
+    [Fact]
+    public void Going_home_from_another_scene_loads_main_game()
+    {
+        SwitchTo("MainGameNormal");
+        game.Run(0.6);
+        game.Events.Clear();
+        LoadSceneUtil.GoToHome();
+        Assert.True(game.Host.RunUntil(() => game.Count(AppEventType.Start_up) > 0, 3));
+        Assert.Equal("MainGame", game.Last(AppEventType.LoadScene).Value);
+        Assert.Equal(0, game.Count(AppEventType.Translate_Home));
+    }
+
+    [Fact]
+    public void The_level_starts_even_when_main_game_arrives_within_the_page_switch_guard()
+    {
+        SwitchTo("MainGameNormal");
+        game.Run(0.6);
+        LoadSceneUtil.GoToHome(); // stamps the guard now
+        game.Events.Clear();
+        Scenes.Load("MainGame");  // a scene that arrives at once, well inside 0.5 s
+        Assert.True(game.Host.RunUntil(() => game.Count(AppEventType.Start_up) > 0, 2));
+    }
+
+    [Fact]
+    public void The_map_root_survives_leaving_the_map_and_comes_back_with_the_recorded_view()
+    {
+        SwitchTo(GameManager.MapSceneName);
+        Assert.Equal(1, game.Count(AppEventType.Check_Guide));
+        Assert.Equal(1, GameHUD.Instance!.ShowNewTabCount);
+        Assert.Equal(1, ZooRoadController.Instance!.LoadPeopleCount);
+        var root = GameManager.MapRoot()!;
+        var cameras = CameraManager.Instance!;
+        Assert.Null(cameras.EnteredView); // first visit: the chapter's default view
+        cameras.camera!.Transform.Position = new System.Numerics.Vector3(3.2f, -1.9f, 0);
+        cameras.camera.OrthographicSize = 6.5f;
+
+        SwitchTo("MainGame");
+        var manager = GameManager.Instance!;
+        Assert.True(root.IsAlive());
+        Assert.False(root.ActiveSelf);
+        Assert.True(manager.leaveZoo);
+        Assert.Equal((3, -2, 6.5f), (manager.lastCameraPos.unitPosX, manager.lastCameraPos.unitPosZ, manager.lastCameraPos.size));
+
+        SwitchTo(GameManager.MapSceneName);
+        Assert.Same(root, GameManager.MapRoot());
+        Assert.True(root.ActiveSelf);
+        Assert.Equal(6.5f, CameraManager.Instance!.EnteredView!.Value.size);
+        Assert.False(manager.leaveZoo);
+        Assert.Equal(2, game.Count(AppEventType.Check_Guide));
+    }
+
+    [Fact]
+    public void A_running_map_tutorial_keeps_the_head_up_display_tabs_in()
+    {
+        Reg.EventDispatcher.AddEventListener(AppEventType.TRANSITION_IN, _ =>
+        {
+            if (GuideManager.Instance.IsAlive()) GuideManager.Instance!.guideing = "step";
+        }, 0);
+        SwitchTo(GameManager.MapSceneName);
+        Assert.Equal(0, GameHUD.Instance!.ShowNewTabCount);
+        Assert.Equal(1, ZooRoadController.Instance!.LoadPeopleCount);
+    }
+
+    [Fact]
+    public void Pausing_and_resuming_raise_the_screen_leave_and_back_events()
+    {
+        game.Events.Clear();
+        game.Host.SetPaused(true);
+        game.Host.SetPaused(false);
+        Assert.Equal(new[] { AppEventType.GAME_SCREEN_LEAVE, AppEventType.GAME_SCREEN_BACK }, game.Types().ToArray());
+    }
+
+    [Fact]
+    public void A_switch_closes_the_open_dialogs_first()
+    {
+        var d = DialogUtil.ShowDialog("SettingDialog");
+        Assert.NotNull(d);
+        SwitchTo("MainGameNormal");
+        Assert.Empty(Dialog.dialogs);
+        Assert.False(d.IsAlive());
+    }
+}

@@ -1,0 +1,84 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Cold start of the game: each run is a fresh process over an empty data folder, timed from the process start
+/// to the end of its first frame and to <c>Start_up</c> (the first goal level starting). Headless runs step
+/// frames as fast as they go (the work alone); window runs (when a display exists) are real time, the curtain
+/// and page fades included. Reports the median of several runs.
+/// </summary>
+public sealed partial class StartupBenchmark : IBenchmark
+{
+    private const int Runs = 5;
+
+    public string Name => "shell.startup";
+
+    public void Run(BenchReport report)
+    {
+        Measure(report, "headless");
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Measure(report, "window");
+        else report.Value("window runs skipped (no display)", 0, "");
+    }
+
+    private static void Measure(BenchReport report, string mode)
+    {
+        var firstFrames = new List<double>();
+        var startUps = new List<double>();
+        for (int i = 0; i < Runs; i++)
+        {
+            var (firstFrame, startUp) = RunOnce(mode);
+            if (startUp < 0) continue;
+            firstFrames.Add(firstFrame);
+            startUps.Add(startUp);
+        }
+        if (startUps.Count == 0)
+        {
+            report.Value($"{mode}: no run reached Start_up", 0, "");
+            return;
+        }
+        report.Value($"{mode}: cold start to first frame (median of {startUps.Count})", Median(firstFrames), "ms");
+        report.Value($"{mode}: cold start to Start_up (median of {startUps.Count})", Median(startUps), "ms");
+    }
+
+    private static (double FirstFrame, double StartUp) RunOnce(string mode)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "blockzoo-bench-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            var start = new ProcessStartInfo("dotnet")
+            {
+                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--startup-report", mode },
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            start.Environment["BLOCKZOO_DATA_DIR"] = data;
+            start.Environment["BLOCKZOO_AUDIO"] = "off";
+            using var game = Process.Start(start)!;
+            var errors = game.StandardError.ReadToEndAsync();
+            string output = game.StandardOutput.ReadToEnd();
+            game.WaitForExit();
+            _ = errors.Result;
+            var m = ReportLine().Match(output);
+            if (!m.Success) return (-1, -1);
+            return (double.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), double.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static double Median(List<double> values)
+    {
+        values.Sort();
+        int n = values.Count;
+        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
+    }
+
+    [GeneratedRegex(@"startup first_frame_ms=([0-9.\-]+) start_up_ms=([0-9.\-]+)")]
+    private static partial Regex ReportLine();
+}
