@@ -23,10 +23,12 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
+        bool devBoard = Array.IndexOf(args, "--dev-board") >= 0;
+        if (devBoard) args = Array.FindAll(args, a => a != "--dev-board");
         if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--screenshot PATH] [--frames N]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -39,6 +41,7 @@ public static class Program
 
         using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
+        else if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
         else host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
         bool ok = host.Run(frames, screenshot);
         if (!ok)
