@@ -14,8 +14,8 @@ namespace Game;
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
 /// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
-/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-tray</c> opens the tray's
-/// development board instead of the game.
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> and
+/// <c>--dev-tray</c> open the development boards of the board view and of the tray instead of the game.
 /// </summary>
 public static class Program
 {
@@ -27,12 +27,14 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
+        bool devBoard = Array.IndexOf(args, "--dev-board") >= 0;
+        if (devBoard) args = Array.FindAll(args, a => a != "--dev-board");
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -53,7 +55,8 @@ public static class Program
         else
         {
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
-            if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
+            if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
+            else if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
             else
             {
                 GameStartup.Start(host.Runtime);

@@ -101,6 +101,7 @@ public abstract class BoardViewTestBase : RulesTestBase
                 view.Init();
                 view.Setup(board, data);
                 view.SetScale();
+                view.SetStartPosition(new Vector2(data.X * board.woodyWidth, -data.Y * board.woodyWidth));
                 piece.cells.Add(view);
             }
         }

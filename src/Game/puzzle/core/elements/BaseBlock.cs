@@ -31,7 +31,7 @@ public class BaseBlock : Component
     public Vector2 startPosition;
     public Vector2 endPosition;
     public Sequence? moveSequence;
-    public Transform rectTransform = null!;
+    private Transform? rect;
     public float normalScale = 1f;
     public float eightScale = 1.25f;
     public float tenScale = 1f;
@@ -47,10 +47,19 @@ public class BaseBlock : Component
     public Stack<BlockCover>? Covers => covers;
     public float NormalScale => normalScale;
 
-    protected override void Awake()
+    /// <summary>The view's own layout rectangle.</summary>
+    public Transform rectTransform
     {
-        rectTransform = Transform;
-        rectTransform.EnableRect();
+        get
+        {
+            if (rect == null)
+            {
+                rect = Transform;
+                rect.EnableRect();
+            }
+            return rect;
+        }
+        set => rect = value;
     }
 
     // ---- Virtual operations, in slot order ----

@@ -248,8 +248,11 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
     /// <summary>The top of the piece's interface hierarchy (the screen's root canvas), or the top object.</summary>
     protected Transform? RootCanvasTransform()
     {
-        var canvas = GetComponentInParent<Canvas>(true);
-        if (canvas.IsAlive()) return canvas!.RootCanvas.Transform;
+        // The outermost canvas above the piece, else the top object of its hierarchy.
+        Transform? root = null;
+        for (var o = SceneObject.Parent; o is not null; o = o.Parent)
+            if (o.GetComponent<Canvas>() is not null) root = o.Transform;
+        if (root is not null) return root;
         var top = SceneObject;
         while (top.Parent is not null) top = top.Parent;
         return top == SceneObject ? null : top.Transform;

@@ -26,17 +26,17 @@ public static class ElementViewTemplates
     private static readonly (BlockType Type, Func<SceneObject, BaseBlock> Build)[] Elements =
     {
         (BlockType.Normal, o => Simple<BlockNormal>(o, "block_blue")),
-        (BlockType.Star, o => Simple<BlockStar>(o, "element_star")),
-        (BlockType.Magnet, o => Simple<BlockMagnet>(o, "element_magnet")),
+        (BlockType.Star, o => Framed<BlockStar>(o, "frame_star", "element_star")),
+        (BlockType.Magnet, o => Framed<BlockMagnet>(o, "frame_magnet", "element_magnet")),
         (BlockType.TimerBomb, BuildTimerBomb),
-        (BlockType.SpecialBlock, o => Simple<BlockSpecialRed>(o, "element_special")),
+        (BlockType.SpecialBlock, o => Framed<BlockSpecialRed>(o, "frame_special", "element_special")),
         (BlockType.ColorChange, BuildRainbowBall),
         (BlockType.Dice, o => Simple<BlockDice>(o, "element_dice_1")),
         (BlockType.Random, o => Simple<BlockRandom>(o, "element_random")),
         (BlockType.FixedBlock, o => Simple<BlockFixedBlock>(o, "element_fixed")),
         (BlockType.RandomColor, o => Simple<BlockRandomColor>(o, "frame_random_red")),
         (BlockType.LockBlock, BuildLock),
-        (BlockType.Key, o => Simple<BlockKey>(o, "element_key")),
+        (BlockType.Key, o => Framed<BlockKey>(o, "frame_key", "element_key")),
         (BlockType.MagicHatStars, o => Simple<BlockMagicHat>(o, "element_magic_hat")),
         (BlockType.FruitBasket, BuildFruitBasket),
         (BlockType.Toy, o => Simple<BlockToy>(o, "element_toy")),
@@ -117,9 +117,19 @@ public static class ElementViewTemplates
         return view;
     }
 
+    /// <summary>A special element: its icon over the block face of its kind.</summary>
+    private static T Framed<T>(SceneObject o, string face, string icon) where T : BaseBlock, new()
+    {
+        var view = Simple<T>(o, icon);
+        var frame = Picture(o, "Face", face, ViewSize);
+        frame.Transform.SetSiblingIndex(view.elementIcon!.Transform.SiblingIndex);
+        view.elementIcon.Transform.SizeDelta = new Vector2(ViewSize * 0.8f, ViewSize * 0.8f);
+        return view;
+    }
+
     private static BaseBlock BuildTimerBomb(SceneObject o)
     {
-        var view = Simple<BlockTimerBomb>(o, "element_timer_bomb");
+        var view = Framed<BlockTimerBomb>(o, "frame_bomb", "element_timer_bomb");
         var ring = Picture(o, "Ring", "fx_ring", ViewSize * 1.2f);
         ring.Color = Color.FromHex("#FF4F3A");
         view.bombCircle = ring.SceneObject;

@@ -10,12 +10,20 @@ public sealed class Wood : Component
     public int columnNum;
     /// <summary>Side of the square; 118 until placed.</summary>
     public float woodWidth = 118f;
-    public Transform rectTransform = null!;
+    private Transform? rect;
 
-    protected override void Awake()
+    /// <summary>The cell's own rectangle.</summary>
+    public Transform rectTransform
     {
-        rectTransform = Transform;
-        rectTransform.EnableRect();
+        get
+        {
+            if (rect == null)
+            {
+                rect = Transform;
+                rect.EnableRect();
+            }
+            return rect;
+        }
     }
 
     /// <summary>
