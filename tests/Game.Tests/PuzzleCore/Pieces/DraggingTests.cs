@@ -116,6 +116,22 @@ public sealed class DraggingTests : TrayFixture
     }
 
     [Fact]
+    public void AGameThatEndsMidDragTakesTheGhostAwayAtTheRelease()
+    {
+        var piece = Piece(1);
+        PressAndDrag(piece, new Vector2(300, 1500));
+        var ghost = piece.mainShadow;
+        Assert.True(ghost.IsAlive());
+        controller.ended = true; // the daily challenge's time ran out
+        host.PointerUp(new Vector2(300, 1500));
+        host.RunFor(0.3);
+        Assert.False(ghost.IsAlive());
+        Assert.False(piece.isOnDrag);
+        Assert.Same(tray.widgetsPosition[1]!.SceneObject, piece.SceneObject.Parent);
+        Assert.DoesNotContain("TryCombineWidget", controller.calls);
+    }
+
+    [Fact]
     public void LosingFocusMidDragSendsThePieceHomeAndItsReleaseIsNoTap()
     {
         controller.isChangeWidgetState = true; // in transform mode a stray tap would turn the piece

@@ -122,7 +122,13 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
 
     public override void OnPointerUp(PointerEventData e)
     {
-        if (GameEnded) ResetPosition();
+        if (GameEnded)
+        {
+            // The game ended under the finger: the drag is over too, its ghost with it.
+            ResetPosition();
+            isOnDrag = false;
+            CloseMainShadow();
+        }
         else OnUp();
     }
 
