@@ -41,13 +41,9 @@ public abstract class TrayFixture : RulesTestBase
     protected TrayFixture()
     {
         host.Runtime.GetService<TextureLibrary>().ContentRoot = ContentRoot.Path;
-        ObjectPool<WoodyBlockStatic>.Clear();
-        ObjectPool<Image>.Clear();
-        ObjectPool<BaseBlock>.Clear();
-        ElementsGenerator.Unload();
+        TrayState.Clear();
         PieceTemplates.Register();
         ElementViewTemplates.RegisterAll();
-        TrayServices.Reset();
         TrayServices.PlaySound = (name, _, _) => sounds.Add(name);
         TrayServices.ShowTip = key => tips.Add(key);
 
@@ -113,11 +109,7 @@ public abstract class TrayFixture : RulesTestBase
         // Destroying the screen lets the tray and its pieces take their listeners off the process-wide bus.
         SceneObject.Destroy(canvas);
         host.Step();
-        TrayServices.Reset();
-        ObjectPool<WoodyBlockStatic>.Clear();
-        ObjectPool<Image>.Clear();
-        ObjectPool<BaseBlock>.Clear();
-        ElementsGenerator.Unload();
+        TrayState.Clear();
         host.Dispose();
         GameDefine.GAME_TYPE = GameModeType.Levels;
         base.Dispose();

@@ -33,13 +33,8 @@ public sealed class TrayOnBoardTests : RulesTestBase
     public TrayOnBoardTests()
     {
         host.Runtime.GetService<TextureLibrary>().ContentRoot = ContentRoot.Path;
-        ObjectPool<WoodyBlockStatic>.Clear();
-        ObjectPool<Image>.Clear();
-        ObjectPool<BaseBlock>.Clear();
-        ElementsGenerator.Unload();
-        TrayServices.Reset();
+        TrayState.Clear();
         TrayServices.PlaySound = (_, _, _) => { };
-        PuzzleViewServices.Reset();
         PuzzleViewServices.PlaySound = (_, _, _) => { };
         record = e => events.Add(e.Type);
         Reg.EventDispatcher.AddEventListener(AppEventType.CombineSuccess, record, 100);
@@ -57,12 +52,7 @@ public sealed class TrayOnBoardTests : RulesTestBase
         Reg.EventDispatcher.RemoveEventListener(AppEventType.CombineSuccess, record);
         foreach (var root in host.Runtime.SceneRoots.ToList()) SceneObject.Destroy(root);
         host.Step();
-        TrayServices.Reset();
-        PuzzleViewServices.Reset();
-        ObjectPool<WoodyBlockStatic>.Clear();
-        ObjectPool<Image>.Clear();
-        ObjectPool<BaseBlock>.Clear();
-        ElementsGenerator.Unload();
+        TrayState.Clear();
         host.Dispose();
         base.Dispose();
     }

@@ -4,6 +4,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Foundation.Data;
 
+using static PuzzleCore.Pieces.PaintLayers;
+
 namespace PuzzleCore.Pieces;
 
 /// <summary>Paints a tray tile for the block type of its cell.</summary>
@@ -131,19 +133,4 @@ public sealed class CreateBottomStaticWoodyBlock
     }
 
     private static Sprite? Item(Sprite?[]? list) => list is { Length: > 1 } ? list[1] : null;
-
-    private static void Show(Image? image, bool on)
-    {
-        if (image.IsAlive()) image!.Enabled = on;
-    }
-
-    private static void SetSprite(Image? image, Sprite? sprite)
-    {
-        if (image.IsAlive()) image!.Sprite = sprite;
-    }
-
-    private static void Size(Image? image, Vector2 size)
-    {
-        if (image.IsAlive()) image!.Transform.SizeDelta = size;
-    }
 }

@@ -4,6 +4,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Foundation.Framework;
 
+using static PuzzleCore.Pieces.PaintLayers;
+
 namespace PuzzleCore.Pieces;
 
 /// <summary>
@@ -144,20 +146,6 @@ public sealed class CreateBottomWoodyBlock
     /// <summary>The first picture of an element's list (its resting face).</summary>
     private static Sprite? First(Sprite?[]? list) => list is { Length: > 0 } ? list[0] : null;
 
-    private static void Show(Image? image, bool on)
-    {
-        if (image.IsAlive()) image!.Enabled = on;
-    }
-
-    private static void SetSprite(Image? image, Sprite? sprite)
-    {
-        if (image.IsAlive()) image!.Sprite = sprite;
-    }
-
-    private static void Size(Image? image, Vector2 size)
-    {
-        if (image.IsAlive()) image!.Transform.SizeDelta = size;
-    }
 
     private static void Set(Image? image, Sprite? sprite, Vector2 size)
     {
