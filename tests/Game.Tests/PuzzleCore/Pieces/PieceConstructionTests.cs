@@ -153,6 +153,19 @@ public sealed class PieceConstructionTests : TrayFixture
     }
 
     [Fact]
+    public void TilesKeepTheirPainterWhenThePlainPicturesWereRegisteredFirst()
+    {
+        // Start-up may register plain pictures at the tile paths before the tray registers its own.
+        foreach (var name in PieceTemplates.TileNames)
+            Templates.Register(PieceTemplates.TileFolder + name, root => root.AddComponent<Image>());
+        Tolvaro.ObjectPool<WoodyBlockStatic>.Clear();
+        PieceTemplates.Register();
+        var piece = Build(6, WidgetLocationType.Mid);
+        Assert.NotNull(piece.woodyBlockStaticConfig[0, 1]);
+        Assert.NotNull(piece.woodyBlockStaticConfig[0, 1]!.blockImage);
+    }
+
+    [Fact]
     public void ANewPieceSlidesInFromTheRightToItsHomeByItsHeight()
     {
         var one = Generator.CreatNewWidget(1, BlockTypeStruct.Plain, 0, GameModel.Ten, 0f, 0.5f)!;

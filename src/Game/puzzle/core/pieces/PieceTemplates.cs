@@ -8,8 +8,9 @@ namespace PuzzleCore.Pieces;
 
 /// <summary>
 /// The screen assets of the tray: the piece, its ghost and block shadow, the preview layer, and the five tray tile
-/// kinds with their painted layers, registered with the shared tile pool. Registered before the plain block
-/// templates so the tiles carry their painter; registering again changes nothing.
+/// kinds with their painted layers, registered with the shared tile pool. These are the tray's own templates: they
+/// take their paths over from the plain pictures the asset loader may have put there first, so the tiles always
+/// carry their painter whatever ran first; registering again changes nothing.
 /// </summary>
 public static class PieceTemplates
 {
@@ -45,10 +46,7 @@ public static class PieceTemplates
             ObjectPool<Image>.AddObjectTemplate(name, TemplateAssets.Load<Image>(TileFolder + name));
     }
 
-    private static void Add(string path, System.Action<SceneObject> build)
-    {
-        if (!Templates.Exists(path)) Templates.Register(path, build);
-    }
+    private static void Add(string path, System.Action<SceneObject> build) => Templates.Register(path, build);
 
     private static Sprite? Art(SceneObject root, string name) => root.Runtime.GetService<SpriteAtlas>().Get(name);
 
