@@ -17,6 +17,8 @@ public sealed class TrayDragBenchmark : IBenchmark
     public void Run(BenchReport report)
     {
         var (runtime, _) = PresentationBench.Headless();
+        // The same deal on every run.
+        Foundation.Framework.RandomSource.UseForTests(Foundation.Framework.RandomSource.Seeded(7));
         using (runtime)
         {
             DevTrayScene.Register();
@@ -34,7 +36,7 @@ public sealed class TrayDragBenchmark : IBenchmark
             runtime.RunFrame(1.0 / 60);
 
             // Fingers aiming at two neighbouring cells of the bottom row, where the preview finds a line.
-            var lift = new Vector2(0, 94 * 1.5f + 94 * 0.5f * piece.boxHighCount);
+            var lift = new Vector2(0, 94 * 1.5f + 94 * 0.5f * piece.boxHighCount) + piece.boxCentrePosition;
             var a = board.WoodPosArr[8, 9] - lift + new Vector2(540, 960);
             var b = board.WoodPosArr[9, 9] - lift + new Vector2(540, 960);
             input.PointerMove(a);
@@ -54,5 +56,6 @@ public sealed class TrayDragBenchmark : IBenchmark
             input.PointerUp(a);
             runtime.RunFrame(1.0 / 60);
         }
+        Foundation.Framework.RandomSource.Reset();
     }
 }

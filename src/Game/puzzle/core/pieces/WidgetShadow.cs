@@ -66,9 +66,33 @@ public sealed class WidgetShadow : WidgetBase, IWidgetShadow
 
     public void HideSelf(float time) => FadeAll(0f, time);
 
-    private void FadeAll(float alpha, float time)
+    // The fade runs in the ghost's own update rather than as tweens: a ghost that moves every frame allocates nothing.
+    private float alpha;
+    private float targetAlpha;
+    private float fadeSpeed;
+
+    private void FadeAll(float to, float time)
     {
+        targetAlpha = to;
+        if (time <= 0f)
+        {
+            SetAlphaNow(to);
+            return;
+        }
+        fadeSpeed = System.MathF.Abs(to - alpha) / time;
+    }
+
+    protected override void Update()
+    {
+        if (alpha == targetAlpha) return;
+        float step = fadeSpeed * SceneObject.Runtime.Time.DeltaTime;
+        SetAlphaNow(alpha < targetAlpha ? System.MathF.Min(targetAlpha, alpha + step) : System.MathF.Max(targetAlpha, alpha - step));
+    }
+
+    private void SetAlphaNow(float value)
+    {
+        alpha = value;
         foreach (var image in childs)
-            if (image.IsAlive()) image.FadeTo(alpha, time);
+            if (image.IsAlive()) image.Alpha = value;
     }
 }
