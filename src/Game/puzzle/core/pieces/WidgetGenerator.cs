@@ -223,7 +223,7 @@ public sealed class WidgetGenerator
         var view = ElementsGenerator.Instance.Generate(data, moveLayer);
         if (view is null) return null;
         view.Init();
-        var board = BoardZone.Instance;
+        var board = TrayBoard.Current;
         if (board.IsAlive()) view.Setup(board!, data);
         else
         {

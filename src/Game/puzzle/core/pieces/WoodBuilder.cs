@@ -109,7 +109,7 @@ public sealed class WoodBuilder : Component, IPieceSupply
         if (!gameCore.HandleMatches(preview, out var matches) || matches.Count == 0) return;
 
         operationBlocks.Clear();
-        var board = BoardZone.Instance;
+        var board = TrayBoard.Current;
         foreach (var match in matches)
             foreach (var block in match.matchBlocks)
             {
@@ -138,7 +138,7 @@ public sealed class WoodBuilder : Component, IPieceSupply
                 if (view.IsAlive() && woodParentRect.IsAlive()) view.Transform.SetParent(woodParentRect, true);
             operationBlocks.Clear();
         }
-        var board = BoardZone.Instance;
+        var board = TrayBoard.Current;
         if (board.IsAlive()) board!.CheckBlockShadows();
     }
 }

@@ -115,7 +115,7 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
         if (isCanDrag && !lockDrag)
         {
             base.OnDrag(e);
-            var board = BoardZone.Instance;
+            var board = TrayBoard.Current;
             if (board.IsAlive() && mainShadow.IsAlive()) board!.CombineWidgetShadow(this, CentrePoint, mainShadow!, -1);
         }
     }
