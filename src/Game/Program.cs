@@ -23,8 +23,8 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
-        bool devBoard = Array.IndexOf(args, "--dev-board") >= 0;
-        if (devBoard) args = Array.FindAll(args, a => a != "--dev-board");
+        bool devBoard = Array.IndexOf(args, PuzzleCore.Views.DevBoardScene.Flag) >= 0;
+        if (devBoard) args = Array.FindAll(args, a => a != PuzzleCore.Views.DevBoardScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var error))
         {
             Console.Error.WriteLine(error);
