@@ -14,8 +14,8 @@ namespace Game;
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
 /// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
-/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> and
-/// <c>--dev-tray</c> open the development boards of the board view and of the tray instead of the game.
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> opens the development board;
+/// <c>--dev-tray</c> opens the tray's development board.
 /// </summary>
 public static class Program
 {
@@ -27,8 +27,8 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
-        bool devBoard = Array.IndexOf(args, "--dev-board") >= 0;
-        if (devBoard) args = Array.FindAll(args, a => a != "--dev-board");
+        bool devBoard = Array.IndexOf(args, PuzzleCore.Views.DevBoardScene.Flag) >= 0;
+        if (devBoard) args = Array.FindAll(args, a => a != PuzzleCore.Views.DevBoardScene.Flag);
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
@@ -52,16 +52,13 @@ public static class Program
         Engine.Audio.AudioSystem.Current = audio;
         audio.AttachTo(host.Runtime);
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
+        else if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
+        else if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
         else
         {
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
-            if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
-            else if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
-            else
-            {
-                GameStartup.Start(host.Runtime);
-                if (script is not null) ScreenScript.Run(script);
-            }
+            GameStartup.Start(host.Runtime);
+            if (script is not null) ScreenScript.Run(script);
         }
         bool ok = host.Run(frames, screenshot);
         if (!ok)

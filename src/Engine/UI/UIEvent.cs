@@ -16,16 +16,17 @@ public abstract class ListenerList<TDelegate> where TDelegate : Delegate
 
     public int ListenerCount => listeners.Count;
 
-    public void AddListener(TDelegate listener)
+    public void AddListener(TDelegate? listener)
     {
-        if (listener == null) return;
+        if (listener is null) return;
         listeners.Add(listener);
         dirty = true;
     }
 
     /// <summary>Removes one registration of the listener (the last one added).</summary>
-    public void RemoveListener(TDelegate listener)
+    public void RemoveListener(TDelegate? listener)
     {
+        if (listener is null) return;
         int i = listeners.LastIndexOf(listener);
         if (i < 0) return;
         listeners.RemoveAt(i);

@@ -203,4 +203,23 @@ public class ElementViewTests : BoardViewTestBase
         if (lockGoal) Assert.Equal(1, core.levelInfo.LevelGoals.Single(g => g.type == BlockType.LockBlock).currentCount);
         Assert.False(lockView.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void ALockChosenByAKeyWithoutAViewStillOpens()
+    {
+        Show(@"
+            ........
+            ........
+            ....L...
+            ........
+            ........
+            ........
+            ........
+            ........", setup: level => level.Goals.Add(Boards.Goal(BlockType.LockBlock, 1)));
+        var lockData = core.board.GetBlock(4, 2)!;
+        ((IRulesViewHooks)board).OpenLock(new BlockData(0, 0, BlockType.Key), lockData);
+        host.RunFor(0.5);
+        Assert.Null(core.board.GetBlock(4, 2));
+        Assert.Equal(1, core.levelInfo.LevelGoals[0].currentCount);
+    }
 }

@@ -128,4 +128,18 @@ public class EliminatorTests : BoardViewTestBase
         Assert.Equal(new[] { (BlockType.Star, 2) }, controller.collected);
         Assert.True(done);
     }
+
+    [Fact]
+    public void ABlockInBothListsOfAFindingIsHitOnce()
+    {
+        Show(Empty8);
+        var data = new BlockData(3, 3, BlockType.Normal, CoverType.Ice, 2);
+        var view = board.CreateSingleBlock(data)!;
+        var info = new HandleEliminateInfo(new MatchInfo(MatchType.Bomb, new List<BlockData>(), new List<BlockData>()));
+        info.eliminatedBlocks.Add(data);
+        info.neighborBlocks.Add(data);
+        var called = board.eliminator!.HandleEliminate(info);
+        Assert.Single(called);
+        Assert.Equal(1, view.Covers!.Peek().layers);
+    }
 }

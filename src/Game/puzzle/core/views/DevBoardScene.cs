@@ -13,6 +13,8 @@ namespace PuzzleCore.Views;
 public static class DevBoardScene
 {
     public const string SceneName = "Dev/Board";
+    /// <summary>The command-line flag that opens the scene.</summary>
+    public const string Flag = "--dev-board";
 
     private const string Grid = @"
         ........

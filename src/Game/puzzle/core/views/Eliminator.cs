@@ -50,7 +50,10 @@ public sealed class Eliminator : Component
         }
     }
 
-    /// <summary>The eliminated and neighbour blocks' views play their elimination; element goal icons fly. Answers the views called.</summary>
+    /// <summary>
+    /// The eliminated and neighbour blocks' views play their elimination, each view once; element goal icons fly.
+    /// Answers the views called.
+    /// </summary>
     public List<BaseBlock> HandleEliminate(HandleEliminateInfo handleEliminateInfo)
     {
         var result = new List<BaseBlock>(handleEliminateInfo.eliminatedBlocks.Count + handleEliminateInfo.neighborBlocks.Count);
@@ -68,7 +71,8 @@ public sealed class Eliminator : Component
         if (block == null) return;
         var shown = block.Position;
         var view = boardZone!.ViewForElimination(shown.X, shown.Y);
-        if (view == null) return;
+        // A block both eliminated and a neighbour of an eliminated one is hit once.
+        if (view == null || result.Contains(view)) return;
         result.Add(view);
         view.OnEliminate(new BeEliminateInfo());
     }
