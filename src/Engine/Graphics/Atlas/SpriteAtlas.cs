@@ -49,6 +49,15 @@ public sealed class SpriteAtlas : IRuntimeService
     /// <summary>True when the manifest lists the name.</summary>
     public bool Contains(string name) => Manifest?.Contains(name) == true;
 
+    /// <summary>Starts decoding every atlas page of the manifest on worker threads (see <see cref="TextureLibrary.Prefetch"/>),
+    /// so the first sprites asked for do not wait for their pages one after another.</summary>
+    public void PrefetchPages()
+    {
+        var m = Manifest;
+        if (m == null) return;
+        foreach (var page in m.Pages) Textures.Prefetch("Sprites/" + page.File);
+    }
+
     /// <summary>The sprite of that name, or null when there is none.</summary>
     public Sprite? Get(string name)
     {
