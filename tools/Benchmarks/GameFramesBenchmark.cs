@@ -65,10 +65,19 @@ public sealed class GameFramesBenchmark : IBenchmark
         using (runtime)
         {
             var clock = (ManualClock)runtime.Clock;
+            int frame = 0;
             void Step()
             {
                 clock.Advance(Delta);
                 runtime.RunFrame(Delta);
+            }
+            // The pointer sweeping over the screen without pressing: hit tests and hover on every frame.
+            void Hover()
+            {
+                frame++;
+                float x = 40 + frame * 37 % 1000, y = 60 + frame * 53 % 1800;
+                runtime.Input.PointerMove(new System.Numerics.Vector2(x, y));
+                Step();
             }
             return Walk(runtime, data, report, "headless", Step, 600, () =>
             {
@@ -76,17 +85,17 @@ public sealed class GameFramesBenchmark : IBenchmark
                 Step();
                 report.Value("game (headless): quads per frame", backend.Quads, "quads");
                 report.Value("game (headless): texture switches (batches) per frame", backend.TextureSwitches, "batches");
-            });
+            }, Hover);
         }
     }
 
     private static int InWindow(string data, BenchReport report)
     {
         using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-        return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null);
+        return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null, null);
     }
 
-    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames, Action? count)
+    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames, Action? count, Action? hover)
     {
         bool started = false;
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
@@ -106,6 +115,7 @@ public sealed class GameFramesBenchmark : IBenchmark
         }
         report.Measure($"game ({label}): home page, update+draw", frames, step, warmup: 120);
         count?.Invoke();
+        if (hover != null) report.Measure($"game ({label}): home page, pointer moving", frames, hover, warmup: 120);
 
         DialogUtil.ShowDialog(MainController.SettingDialogName);
         RunFor(runtime, step, 3);
@@ -116,6 +126,7 @@ public sealed class GameFramesBenchmark : IBenchmark
         }
         report.Measure($"game ({label}): settings dialog open, update+draw", frames, step, warmup: 120);
         count?.Invoke();
+        if (hover != null) report.Measure($"game ({label}): settings dialog open, pointer moving", frames, hover, warmup: 120);
         return 0;
     }
 
