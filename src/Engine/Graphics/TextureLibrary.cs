@@ -35,24 +35,28 @@ public sealed class TextureLibrary : IRuntimeService
     {
         if (byPath.TryGetValue(resourcePath, out var t)) return t;
         t = TextureHandle.None;
-        Decoded? decoded;
-        if (pending.Remove(resourcePath, out var ahead) && ahead.Root == ContentRoot) decoded = ahead.Work.GetAwaiter().GetResult();
-        else decoded = Decode(ContentRoot, resourcePath);
+        (string Root, Task<Decoded?> Work) ahead;
+        bool prefetched;
+        lock (pending) prefetched = pending.Remove(resourcePath, out ahead);
+        var decoded = prefetched && ahead.Root == ContentRoot ? ahead.Work.GetAwaiter().GetResult() : Decode(ContentRoot, resourcePath);
         if (decoded != null) t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels);
         if (!t.IsValid && reported.Add(resourcePath)) Console.Error.WriteLine($"textures: cannot load \"{resourcePath}\" under {ContentRoot}");
-        byPath[resourcePath] = t;
+        lock (pending) byPath[resourcePath] = t;
         return t;
     }
 
     /// <summary>
     /// Starts decoding a PNG under the content folder on a worker thread, so a later <see cref="Load"/> of it only
-    /// makes the texture. Does nothing for a file already loaded or being decoded.
+    /// makes the texture. Does nothing for a file already loaded or being decoded. May be called from any thread.
     /// </summary>
     public void Prefetch(string resourcePath)
     {
-        if (byPath.ContainsKey(resourcePath) || pending.ContainsKey(resourcePath)) return;
-        string root = ContentRoot;
-        pending[resourcePath] = (root, Task.Run(() => Decode(root, resourcePath)));
+        lock (pending)
+        {
+            if (byPath.ContainsKey(resourcePath) || pending.ContainsKey(resourcePath)) return;
+            string root = ContentRoot;
+            pending[resourcePath] = (root, Task.Run(() => Decode(root, resourcePath)));
+        }
     }
 
     private static Decoded? Decode(string root, string resourcePath)

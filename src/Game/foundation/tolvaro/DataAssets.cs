@@ -1,5 +1,6 @@
 using System;
 using System.Text.Json;
+using System.Threading.Tasks;
 using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Graphics;
@@ -42,6 +43,25 @@ public static class DataAssets
             return null;
         }
     }
+
+    /// <summary>
+    /// Builds the serializer's description of each type on a worker thread, so the first <see cref="Load{T}"/> of
+    /// them reads at once instead of reflecting over the type first. Safe to call any time and more than once.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    {
+        foreach (var type in types)
+        {
+            try
+            {
+                Options.GetTypeInfo(type);
+            }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+            {
+                // A type the serializer cannot describe fails the same way in Load, which reports it.
+            }
+        }
+    });
 
     /// <summary>Reads the resource from the content folder (see <see cref="ContentResources"/>).</summary>
     public static string? LoadFromContent(string resourcePath) => ContentResources.LoadText(resourcePath, ".json", "");
