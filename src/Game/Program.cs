@@ -14,7 +14,7 @@ namespace Game;
 /// N frames (default 30), saves the last one as a PNG and exits; <c>--frames N</c> alone exits after N frames;
 /// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
-/// <c>--gallery</c> opens the engine's widget gallery instead of the game.
+/// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> opens the development board.
 /// </summary>
 public static class Program
 {
@@ -26,10 +26,12 @@ public static class Program
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
+        bool devBoard = Array.IndexOf(args, PuzzleCore.Views.DevBoardScene.Flag) >= 0;
+        if (devBoard) args = Array.FindAll(args, a => a != PuzzleCore.Views.DevBoardScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -47,6 +49,7 @@ public static class Program
         Engine.Audio.AudioSystem.Current = audio;
         audio.AttachTo(host.Runtime);
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
+        else if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
         else
         {
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));

@@ -99,6 +99,15 @@ public class UtilityTests : FoundationState
     }
 
     [Fact]
+    public void GetRandomItemsEndsWhenTheSourceKeepsGivingTheSameIndex()
+    {
+        // A source stuck on index 0 used to redraw the first item forever.
+        RandomSource.Picks = new Game.Tests.PuzzleCore.ScriptedRandom();
+        var picked = CollectionHelper.GetRandomItems(new List<int> { 7, 7, 8, 9 }, 3);
+        Assert.Equal(new[] { 7, 8, 9 }, picked);
+    }
+
+    [Fact]
     public void ShuffleFromStartLeavesTheHeadAlone()
     {
         RandomSource.Picks = new ScriptedRandom(0);

@@ -80,18 +80,17 @@ public static class CollectionHelper
         var result = new List<T>();
         if (count <= 0 || list.Count == 0) return result;
 
-        int distinct = new HashSet<T>(list).Count;
-        if (count > distinct) count = distinct;
-
+        // Draw from what is left: each pick takes every entry equal to the item out of the pool, so the
+        // result has distinct items, each drawn in proportion to how often it stands in the list (as
+        // redrawing repeats would), and the loop ends whatever the random source answers.
+        var pool = new List<T>(list);
         var random = SourceFor(null);
         var comparer = EqualityComparer<T>.Default;
-        while (result.Count < count)
+        while (result.Count < count && pool.Count > 0)
         {
-            var item = list[random.Next(list.Count)];
-            bool repeat = false;
-            for (int i = 0; i < result.Count; i++)
-                if (comparer.Equals(result[i], item)) { repeat = true; break; }
-            if (!repeat) result.Add(item);
+            var item = pool[random.Next(pool.Count)];
+            result.Add(item);
+            pool.RemoveAll(entry => comparer.Equals(entry, item));
         }
         return result;
     }

@@ -1,0 +1,2 @@
+global using PuzzleCore.Elements;
+global using RerivAre.Core.Elements.UI;

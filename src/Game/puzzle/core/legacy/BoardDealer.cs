@@ -1,0 +1,4 @@
+namespace PuzzleCore.Legacy;
+
+/// <summary>The older board's dealer: empty.</summary>
+public sealed class BoardDealer { }

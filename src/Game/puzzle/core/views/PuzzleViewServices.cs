@@ -1,0 +1,52 @@
+using System;
+using Engine.Core;
+using Engine.Graphics;
+using Foundation.Media;
+
+namespace PuzzleCore.Views;
+
+/// <summary>
+/// The services of the game screen that the board and element views reach: the running game's controller, the
+/// interface controller, the named effects with the goal flights, the sounds and the grey row materials. The game
+/// screen sets them when it is built; each one may be absent, and the views then skip what it would show.
+/// </summary>
+public static class PuzzleViewServices
+{
+    /// <summary>The running game's controller, or null while no game runs.</summary>
+    public static IBoardController? Controller { get; set; }
+
+    /// <summary>The game screen's interface controller (shakes, coins, labels), or null.</summary>
+    public static IGameScreen? Screen { get; set; }
+
+    /// <summary>Named effects and goal flights, or null.</summary>
+    public static IBoardEffects? Effects { get; set; }
+
+    /// <summary>The saved endless games and tutorial boards, or null.</summary>
+    public static IBoardRecords? BoardRecords { get; set; }
+
+    /// <summary>Plays a sound effect by clip name (volume, repeat interval); the game's audio controller by default.</summary>
+    public static Action<string, float, float> PlaySound { get; set; } = PlayWithAudioController;
+
+    /// <summary>The grey material shared by the views of one board row.</summary>
+    public static Func<int, Material?> GrayMaterialByRow { get; set; } = GreyRowMaterials.GetGrayMaterialByRow;
+
+    /// <summary>Back to the defaults (a new game screen, tests).</summary>
+    public static void Reset()
+    {
+        Controller = null;
+        Screen = null;
+        Effects = null;
+        BoardRecords = null;
+        PlaySound = PlayWithAudioController;
+        GrayMaterialByRow = GreyRowMaterials.GetGrayMaterialByRow;
+    }
+
+    /// <summary>A sound at volume 0.8 that is not repeated within 0.1 s, the board's usual sound.</summary>
+    public static void PlayBoardSound(string name) => PlaySound(name, 0.8f, 0.1f);
+
+    private static void PlayWithAudioController(string name, float volume, float interval)
+    {
+        var audio = AudioController.Instance;
+        if (audio.IsAlive()) audio!.PlayIntervalSound(name, volume, interval);
+    }
+}

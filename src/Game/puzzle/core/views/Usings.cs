@@ -1,0 +1,2 @@
+global using Level.Scene;
+global using PuzzleCore.Views;
