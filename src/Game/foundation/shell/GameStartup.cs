@@ -19,6 +19,7 @@ public static class GameStartup
         // The atlas pages decode on worker threads while the rest starts; the splash's preload then only uploads them.
         runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         GameAssetLoader.PrepareTables();
+        if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
         string folder = dataFolder ?? FoundationPaths.DataFolder();
         Directory.CreateDirectory(folder);
         PlatformPreferences.Install(new EnginePreferenceBackend(new PreferenceStore(Path.Combine(folder, EnginePreferenceBackend.FileName))));
