@@ -22,6 +22,7 @@ public sealed class SpriteAtlas : IRuntimeService
     SpriteManifest? manifest;
     bool manifestTried;
     System.Threading.Tasks.Task<SpriteManifest?>? manifestAhead;
+    string? manifestRoot;
 
     void IRuntimeService.Attach(Runtime runtime) => textures = runtime.GetService<TextureLibrary>();
 
@@ -32,7 +33,8 @@ public sealed class SpriteAtlas : IRuntimeService
         {
             if (manifestTried) return manifest;
             manifestTried = true;
-            manifest = manifestAhead != null ? manifestAhead.GetAwaiter().GetResult() : LoadManifest(Textures.ContentRoot);
+            string root = Textures.ContentRoot;
+            manifest = manifestAhead != null && manifestRoot == root ? manifestAhead.GetAwaiter().GetResult() : LoadManifest(root);
             manifestAhead = null;
             return manifest;
         }
@@ -65,6 +67,7 @@ public sealed class SpriteAtlas : IRuntimeService
         if (manifestTried || manifestAhead != null) return;
         var library = Textures;
         string root = library.ContentRoot;
+        manifestRoot = root;
         manifestAhead = System.Threading.Tasks.Task.Run(() =>
         {
             var m = LoadManifest(root);

@@ -74,6 +74,19 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void AContentFolderChangedAfterThePrefetchIsTheOneRead()
+    {
+        WriteAtlas();
+        var atlas = host.Runtime.GetService<SpriteAtlas>();
+        atlas.PrefetchPages();
+        var elsewhere = Path.Combine(content, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        host.Runtime.GetService<TextureLibrary>().ContentRoot = elsewhere;
+        Assert.False(atlas.Contains("panel"));
+        Assert.Null(atlas.Get("panel"));
+    }
+
+    [Fact]
     public void UnknownNamesAndAMissingManifestGiveNoSprite()
     {
         var atlas = host.Runtime.GetService<SpriteAtlas>();
