@@ -20,8 +20,10 @@ public sealed class BenchReport
 
         GC.Collect();
         GC.WaitForPendingFinalizers();
+        // The stopwatch is made before the count starts, so the step's bytes are all that is counted.
+        var sw = new Stopwatch();
         long bytesBefore = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        sw.Start();
         for (int i = 0; i < iterations; i++) step();
         sw.Stop();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;

@@ -24,6 +24,10 @@ public sealed class SpriteAtlasBenchmark : IBenchmark
                 TextureLibrary.DecodeRgba(Path.Combine(content, "Sprites", page.File), out _, out _);
         }, warmup: 1);
 
+        // As at start-up: one worker per page (the bytes counted are this thread's only).
+        report.Measure("decode every atlas page on worker threads (wall time)", 3, () =>
+            Parallel.ForEach(manifest.Pages, page => TextureLibrary.DecodeRgba(Path.Combine(content, "Sprites", page.File), out _, out _)), warmup: 1);
+
         using var host = new HeadlessHost();
         host.Runtime.GetService<TextureLibrary>().ContentRoot = content;
         var atlas = host.Runtime.GetService<SpriteAtlas>();

@@ -21,6 +21,8 @@ public sealed class SpriteAtlas : IRuntimeService
     TextureLibrary? textures;
     SpriteManifest? manifest;
     bool manifestTried;
+    System.Threading.Tasks.Task<SpriteManifest?>? manifestAhead;
+    string? manifestRoot;
 
     void IRuntimeService.Attach(Runtime runtime) => textures = runtime.GetService<TextureLibrary>();
 
@@ -31,16 +33,24 @@ public sealed class SpriteAtlas : IRuntimeService
         {
             if (manifestTried) return manifest;
             manifestTried = true;
-            var path = Path.Combine(Textures.ContentRoot, ManifestPath);
-            try
-            {
-                manifest = SpriteManifest.Load(path);
-            }
-            catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
-            {
-                Console.Error.WriteLine($"sprites: cannot read the sprite manifest {path}: {e.Message}");
-            }
+            string root = Textures.ContentRoot;
+            manifest = manifestAhead != null && manifestRoot == root ? manifestAhead.GetAwaiter().GetResult() : LoadManifest(root);
+            manifestAhead = null;
             return manifest;
+        }
+    }
+
+    static SpriteManifest? LoadManifest(string contentRoot)
+    {
+        var path = Path.Combine(contentRoot, ManifestPath);
+        try
+        {
+            return SpriteManifest.Load(path);
+        }
+        catch (Exception e) when (e is IOException or FormatException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"sprites: cannot read the sprite manifest {path}: {e.Message}");
+            return null;
         }
     }
 
@@ -48,6 +58,24 @@ public sealed class SpriteAtlas : IRuntimeService
 
     /// <summary>True when the manifest lists the name.</summary>
     public bool Contains(string name) => Manifest?.Contains(name) == true;
+
+    /// <summary>Starts reading the manifest and decoding every atlas page it lists on worker threads (see
+    /// <see cref="TextureLibrary.Prefetch"/>), so the first sprites asked for do not wait for their pages one after
+    /// another. Does nothing once the manifest has been read or asked for.</summary>
+    public void PrefetchPages()
+    {
+        if (manifestTried || manifestAhead != null) return;
+        var library = Textures;
+        string root = library.ContentRoot;
+        manifestRoot = root;
+        manifestAhead = System.Threading.Tasks.Task.Run(() =>
+        {
+            var m = LoadManifest(root);
+            if (m != null)
+                foreach (var page in m.Pages) library.Prefetch("Sprites/" + page.File);
+            return m;
+        });
+    }
 
     /// <summary>The sprite of that name, or null when there is none.</summary>
     public Sprite? Get(string name)

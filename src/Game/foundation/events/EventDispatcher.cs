@@ -16,7 +16,9 @@ namespace Core.Events;
 /// </summary>
 public class EventDispatcher : IEventDispatcher
 {
-    private Dictionary<AppEventType, TypeEntry>? eventMap;
+    // Keyed by the type's number: a map over the enum itself would be compiled afresh at start-up, where the
+    // runtime ships the integer map ready-made.
+    private Dictionary<int, TypeEntry>? eventMap;
     private readonly IEventDispatcher? targetDispatcher;
 
     public EventDispatcher() { }
@@ -32,11 +34,11 @@ public class EventDispatcher : IEventDispatcher
     public virtual void AddEventListener(AppEventType type, EventListener? listener, int priority)
     {
         if (listener is null) return;
-        eventMap ??= new Dictionary<AppEventType, TypeEntry>();
+        eventMap ??= new Dictionary<int, TypeEntry>();
 
-        if (!eventMap.TryGetValue(type, out var entry))
+        if (!eventMap.TryGetValue((int)type, out var entry))
         {
-            eventMap[type] = new TypeEntry(new Listener(listener, priority));
+            eventMap[(int)type] = new TypeEntry(new Listener(listener, priority));
             return;
         }
 
@@ -67,14 +69,14 @@ public class EventDispatcher : IEventDispatcher
 
     public virtual void RemoveEventListener(AppEventType type, EventListener? listener)
     {
-        if (eventMap is null || !eventMap.TryGetValue(type, out var entry)) return;
+        if (eventMap is null || !eventMap.TryGetValue((int)type, out var entry)) return;
         var list = entry.Listeners;
 
         if (listener is null)
         {
             for (int p = list.Count - 1; p >= 0; p--)
                 RemoveAt(entry, p);
-            eventMap.Remove(type);
+            eventMap.Remove((int)type);
         }
         else
         {
@@ -82,7 +84,7 @@ public class EventDispatcher : IEventDispatcher
             {
                 if (!list[p].Match(listener)) continue;
                 RemoveAt(entry, p);
-                if (list.Count == 0) eventMap.Remove(type);
+                if (list.Count == 0) eventMap.Remove((int)type);
                 break;
             }
         }
@@ -103,7 +105,7 @@ public class EventDispatcher : IEventDispatcher
 
     public virtual void DispatchEvent(AppEvent? evt)
     {
-        if (evt is null || eventMap is null || !eventMap.TryGetValue(evt.Type, out var entry)) return;
+        if (evt is null || eventMap is null || !eventMap.TryGetValue((int)evt.Type, out var entry)) return;
 
         var cursors = entry.Cursors;
         var cursor = cursors[0];
@@ -131,7 +133,7 @@ public class EventDispatcher : IEventDispatcher
         }
     }
 
-    public virtual bool HasListener(AppEventType type) => eventMap != null && eventMap.ContainsKey(type);
+    public virtual bool HasListener(AppEventType type) => eventMap != null && eventMap.ContainsKey((int)type);
 
     /// <summary>The listeners of one type and the cursors walking them; the first cursor is reused.</summary>
     private sealed class TypeEntry

@@ -44,6 +44,11 @@ public sealed class GameAssetLoader
         CheckTables();
     }
 
+    /// <summary>Starts describing the main sprite tables' types for the serializer on a worker thread, so
+    /// <see cref="Preload"/> only reads them.</summary>
+    public static void PrepareTables() =>
+        DataAssets.Prepare(typeof(SpriteAssetData), typeof(SpritesVars), typeof(ElementSpritesVars));
+
     /// <summary>The template registered under <paramref name="assetName"/>, or null.</summary>
     public static T? GetTemplate<T>(string assetName) where T : Engine.Core.Component =>
         ObjectPool<T>.GetObjectTemplate(assetName);

@@ -16,6 +16,10 @@ public static class GameStartup
     /// <param name="platform">The native platform; this desktop's stand-in when null.</param>
     public static void Start(Runtime runtime, string? dataFolder = null, IPlatformAPI? platform = null)
     {
+        // The atlas pages decode on worker threads while the rest starts; the splash's preload then only uploads them.
+        runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
+        GameAssetLoader.PrepareTables();
+        if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
         string folder = dataFolder ?? FoundationPaths.DataFolder();
         Directory.CreateDirectory(folder);
         PlatformPreferences.Install(new EnginePreferenceBackend(new PreferenceStore(Path.Combine(folder, EnginePreferenceBackend.FileName))));

@@ -1,5 +1,6 @@
 using System;
 using System.Text.Json;
+using System.Threading.Tasks;
 using System.Text.Json.Serialization;
 using Engine.Core;
 using Engine.Graphics;
@@ -18,13 +19,21 @@ public static class DataAssets
     /// <summary>Loads a text resource by its path, or null when there is none.</summary>
     public static Func<string, string?> LoadText { get; set; } = LoadFromContent;
 
-    private static readonly JsonSerializerOptions Options = new()
+    private static readonly JsonSerializerOptions Options = CreateOptions();
+
+    /// <summary>The options, fixed at once: only fixed options keep the type descriptions <see cref="Prepare"/> builds.</summary>
+    private static JsonSerializerOptions CreateOptions()
     {
-        IncludeFields = true,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        Converters = { new SpriteNameConverter(), new MaterialShaderConverter(), new JsonStringEnumConverter() },
-    };
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            AllowTrailingCommas = true,
+            Converters = { new SpriteNameConverter(), new MaterialShaderConverter(), new JsonStringEnumConverter() },
+        };
+        options.MakeReadOnly(populateMissingResolver: true);
+        return options;
+    }
 
     /// <summary>The asset at <paramref name="resourcePath"/>, or null when the resource is missing or unreadable
     /// (a resource that exists but does not parse is reported).</summary>
@@ -41,6 +50,33 @@ public static class DataAssets
             Console.Error.WriteLine($"assets: {resourcePath} does not parse: {e.Message}");
             return null;
         }
+    }
+
+    /// <summary>
+    /// Builds the serializer's description of each type on a worker thread, so the first <see cref="Load{T}"/> of
+    /// them reads at once instead of reflecting over the type first. Safe to call any time and more than once.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    {
+        var seen = new System.Collections.Generic.HashSet<Type>();
+        foreach (var type in types) Describe(type, seen);
+    });
+
+    /// <summary>Describes a type and, through its members and elements, every type it holds.</summary>
+    private static void Describe(Type type, System.Collections.Generic.HashSet<Type> seen)
+    {
+        if (!seen.Add(type)) return;
+        System.Text.Json.Serialization.Metadata.JsonTypeInfo info;
+        try
+        {
+            info = Options.GetTypeInfo(type);
+        }
+        catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return; // A type the serializer cannot describe fails the same way in Load, which reports it.
+        }
+        foreach (var property in info.Properties) Describe(property.PropertyType, seen);
+        if (info.ElementType is not null) Describe(info.ElementType, seen);
     }
 
     /// <summary>Reads the resource from the content folder (see <see cref="ContentResources"/>).</summary>

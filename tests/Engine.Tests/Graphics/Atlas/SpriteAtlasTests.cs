@@ -54,6 +54,39 @@ public sealed class SpriteAtlasTests : IDisposable
     }
 
     [Fact]
+    public void PagesDecodedAheadGiveTheSameSpritesAndAMissingPageIsStillReported()
+    {
+        WriteAtlas();
+        File.WriteAllText(Path.Combine(content, "Sprites", "sprites.json"), """
+            { "atlases": [ { "file": "atlas_0.png", "width": 64, "height": 32 }, { "file": "atlas_1.png", "width": 8, "height": 8 } ],
+              "sprites": [ { "name": "panel", "atlas": "atlas_0.png", "x": 4, "y": 2, "w": 40, "h": 24 },
+                           { "name": "lost", "atlas": "atlas_1.png", "x": 0, "y": 0, "w": 8, "h": 8 } ] }
+            """);
+        var atlas = host.Runtime.GetService<SpriteAtlas>();
+        atlas.PrefetchPages();
+        atlas.PrefetchPages();
+        var panel = atlas.Get("panel");
+        Assert.NotNull(panel);
+        Assert.Equal((64, 32), (panel.Texture.Width, panel.Texture.Height));
+        Assert.True(atlas.Contains("lost"));
+        Assert.Null(atlas.Get("lost"));
+        Assert.False(host.Runtime.GetService<TextureLibrary>().Load("Sprites/atlas_1.png").IsValid);
+    }
+
+    [Fact]
+    public void AContentFolderChangedAfterThePrefetchIsTheOneRead()
+    {
+        WriteAtlas();
+        var atlas = host.Runtime.GetService<SpriteAtlas>();
+        atlas.PrefetchPages();
+        var elsewhere = Path.Combine(content, "elsewhere");
+        Directory.CreateDirectory(elsewhere);
+        host.Runtime.GetService<TextureLibrary>().ContentRoot = elsewhere;
+        Assert.False(atlas.Contains("panel"));
+        Assert.Null(atlas.Get("panel"));
+    }
+
+    [Fact]
     public void UnknownNamesAndAMissingManifestGiveNoSprite()
     {
         var atlas = host.Runtime.GetService<SpriteAtlas>();

@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Core.Events;
+using Engine.Core;
+using Engine.Host;
+using Engine.UI;
+using Foundation.Dialogs;
+using Foundation.Shell;
+
+namespace Benchmarks;
+
+/// <summary>
+/// Frames of the running game in steady state: the level-mode home page, and the same page with the settings
+/// dialog open. Reports update+draw time and the bytes allocated per frame, headless (every drawing call made, no
+/// GL) and in a 540 by 960 window when a display is set. The game keeps process-wide state, so each mode runs in
+/// a child process of this command over an empty data folder of its own.
+/// </summary>
+public sealed class GameFramesBenchmark : IBenchmark
+{
+    /// <summary>The argument that makes the benchmark command run one mode of this benchmark and exit.</summary>
+    public const string ChildFlag = "--game-frames-child";
+
+    private const double Delta = 1.0 / 60;
+
+    public string Name => "game.frames";
+
+    public void Run(BenchReport report)
+    {
+        RunChild("headless");
+        if (WindowHost.DisplayAvailable) RunChild("window");
+        else report.Value("game: window frames (no display: skipped)", 0, "");
+    }
+
+    private static void RunChild(string mode)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { typeof(GameFramesBenchmark).Assembly.Location, ChildFlag, mode },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.Environment["BLOCKZOO_AUDIO"] = "off";
+        using var child = Process.Start(start)!;
+        Console.Write(child.StandardOutput.ReadToEnd());
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine($"game: the {mode} run failed (exit code {child.ExitCode})");
+    }
+
+    /// <summary>One mode in this process: starts the game, walks to the home page, then opens the settings dialog.</summary>
+    public static int RunMode(string mode, BenchReport report)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "blockzoo-frames-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            return mode == "window" ? InWindow(data, report) : Headless(data, report);
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static int Headless(string data, BenchReport report)
+    {
+        var (runtime, backend) = PresentationBench.Headless();
+        using (runtime)
+        {
+            var clock = (ManualClock)runtime.Clock;
+            int frame = 0;
+            void Step()
+            {
+                clock.Advance(Delta);
+                runtime.RunFrame(Delta);
+            }
+            // The pointer sweeping over the screen without pressing: hit tests and hover on every frame.
+            void Hover()
+            {
+                frame++;
+                float x = 40 + frame * 37 % 1000, y = 60 + frame * 53 % 1800;
+                runtime.Input.PointerMove(new System.Numerics.Vector2(x, y));
+                Step();
+            }
+            return Walk(runtime, data, report, "headless", Step, 600, () =>
+            {
+                backend.Reset();
+                Step();
+                report.Value("game (headless): quads per frame", backend.Quads, "quads");
+                report.Value("game (headless): texture switches (batches) per frame", backend.TextureSwitches, "batches");
+            }, Hover);
+        }
+    }
+
+    private static int InWindow(string data, BenchReport report)
+    {
+        using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
+        return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null, null);
+    }
+
+    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames, Action? count, Action? hover)
+    {
+        bool started = false;
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
+        GameStartup.Start(runtime, data);
+        ScreenScript.Run("home");
+        if (!RunUntil(runtime, step, () => started, 30))
+        {
+            Console.WriteLine($"game ({label}): the first level did not start");
+            return 1;
+        }
+        // The page-switch guard, the curtain and the home page's fade, with time to spare for late work.
+        RunFor(runtime, step, 4);
+        if (FindActive<HomePage>(runtime) is null)
+        {
+            Console.WriteLine($"game ({label}): the home page is not showing");
+            return 1;
+        }
+        report.Measure($"game ({label}): home page, update+draw", frames, step, warmup: 120);
+        count?.Invoke();
+        if (hover != null) report.Measure($"game ({label}): home page, pointer moving", frames, hover, warmup: 120);
+
+        DialogUtil.ShowDialog(MainController.SettingDialogName);
+        RunFor(runtime, step, 3);
+        if (FindActive<SettingDialog>(runtime) is null)
+        {
+            Console.WriteLine($"game ({label}): the settings dialog did not open");
+            return 1;
+        }
+        report.Measure($"game ({label}): settings dialog open, update+draw", frames, step, warmup: 120);
+        count?.Invoke();
+        if (hover != null) report.Measure($"game ({label}): settings dialog open, pointer moving", frames, hover, warmup: 120);
+        return 0;
+    }
+
+    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
+    {
+        double end = runtime.Time.RealTime + seconds;
+        while (!condition())
+        {
+            if (runtime.Time.RealTime >= end) return false;
+            step();
+        }
+        return true;
+    }
+
+    private static void RunFor(Runtime runtime, Action step, double seconds)
+    {
+        double end = runtime.Time.RealTime + seconds;
+        while (runtime.Time.RealTime < end) step();
+    }
+
+    private static T? FindActive<T>(Runtime runtime) where T : Component
+    {
+        var roots = new List<SceneObject>();
+        runtime.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            var c = root.GetComponentInChildren<T>(false);
+            if (c.IsAlive()) return c;
+        }
+        return null;
+    }
+}
