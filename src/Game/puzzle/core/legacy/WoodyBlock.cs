@@ -531,10 +531,25 @@ public class WoodyBlock : Component
         ResetSelf();
     }
 
+    /// <summary>
+    /// Eliminates the block; a hidden block plays its end at once, since a hidden block's timed routines do not run
+    /// and it would never go back to its pool.
+    /// </summary>
     public void EliminateWoody(bool isHide)
     {
-        Eliminate();
-        if (isHide) SceneObject.SetActive(false);
+        if (!isHide)
+        {
+            Eliminate();
+            return;
+        }
+        if (!isDestroied)
+        {
+            isDestroied = true;
+            KillSequence();
+            if (bgImage.IsAlive()) bgImage!.RaycastTarget = false;
+            PlayEliminateModel(this);
+        }
+        SceneObject.SetActive(false);
     }
 
     public void DelayPlayEliminateAnim()
