@@ -26,7 +26,7 @@ public abstract class LegacyViewTestBase : BoardViewTestBase
         Image Picture(string n) => new SceneObject(n, obj).AddComponent<Image>();
         var bg = Picture("bg");
         var frame = Picture("frame");
-        var element = Picture("element");
+        var element = new SceneObject("element", frame.SceneObject).AddComponent<Image>();
         var label = new SceneObject("count", obj).AddComponent<Label>();
         new SceneObject(WoodyBlock.IceParentName, obj).Transform.EnableRect();
         var block = obj.AddComponent<T>();

@@ -242,3 +242,68 @@ public class WoodyBlockTests : LegacyViewTestBase
         host.RunFor(0.35);
     }
 }
+
+public class WoodyBlockIceAndLockTests : LegacyViewTestBase
+{
+    private const string IcePath = "Tests/OlderIce", SnowPath = "Tests/OlderSnow";
+
+    public WoodyBlockIceAndLockTests()
+    {
+        ObjectPool<Engine.UI.Image>.Clear();
+        Templates.Register(IcePath, obj => obj.AddComponent<Engine.UI.Image>());
+        Templates.Register(SnowPath, obj => obj.AddComponent<Engine.UI.Image>());
+        ObjectPool<Engine.UI.Image>.AddObjectTemplate("ice_block", TemplateAssets.Load<Engine.UI.Image>(IcePath));
+        ObjectPool<Engine.UI.Image>.AddObjectTemplate("snow_block", TemplateAssets.Load<Engine.UI.Image>(SnowPath));
+    }
+
+    public override void Dispose()
+    {
+        ObjectPool<Engine.UI.Image>.Clear();
+        Templates.Unregister(IcePath);
+        Templates.Unregister(SnowPath);
+        base.Dispose();
+    }
+
+    [Fact]
+    public void IcePicturesStackOnePerPlyAndGoOneAHit()
+    {
+        Show(EmptyBoard);
+        var block = Block<WoodyBlock>(board.woodParentRect);
+        block.iceBound = true;
+        block.SetIcePlies(2);
+        block.SetBlockType(BlockType.Normal);
+        var iceParent = block.Transform.Find(WoodyBlock.IceParentName)!;
+        Assert.Equal(2, block.iceBlock.Count);
+        Assert.False(iceParent.GetChild(0).SceneObject.ActiveSelf); // only the top ply shows
+
+        block.DoEliminate(new WidgetInfo(0, 0));
+        host.Step();
+        Assert.Single(block.iceBlock);
+        Assert.Equal(1, iceParent.ChildCount);
+        Assert.True(iceParent.GetChild(0).SceneObject.ActiveSelf);
+
+        block.ResetSelf(); // the pictures of a reused block are cleared
+        host.Step();
+        Assert.Empty(block.iceBlock);
+        Assert.Equal(0, iceParent.ChildCount);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnOpenedLockIsCollectedAndItsShackleComesBack(bool lockGoal)
+    {
+        Show(EmptyBoard, setup: level => { if (lockGoal) level.Goals.Add(Boards.Goal(BlockType.LockBlock, 1)); });
+        var block = Woody(BlockType.LockBlock);
+        var shackleParent = block.elementImage!.Transform.Parent;
+        block.UnLockAnima();
+        host.RunFor(0.15);
+        Assert.NotSame(shackleParent, block.elementImage.Transform.Parent); // lifted apart from the body
+        host.RunFor(1.5);
+        Assert.Same(shackleParent, block.elementImage.Transform.Parent);
+        Assert.Equal(new[] { SoundConstants.StarCollect, SoundConstants.StarCollect }, sounds);
+        Assert.Empty(effects.flights); // the shackle itself is the lock's flight
+        Assert.False(block.SceneObject.ActiveSelf); // back in its pool
+        Assert.Equal(0, controller.Listeners);
+    }
+}

@@ -247,8 +247,9 @@ public class WoodyBlock : Component
         for (int ply = 0; ply < icePlies; ply++)
         {
             var template = iceBlockType[System.Math.Min(ply, iceBlockType.Count - 1)];
-            var ice = Tolvaro.TemplateAssets.Instantiate(template)!.SceneObject;
-            ice.Transform.SetParent(parent, keepWorld: false);
+            var picture = Tolvaro.TemplateAssets.Instantiate(template, parent.SceneObject);
+            if (picture == null) continue;
+            var ice = picture.SceneObject;
             iceBlock.Push(ice);
             laterCreated.Add(ice);
         }
@@ -593,6 +594,75 @@ public class WoodyBlock : Component
         isDestroied = true;
         KillSequence();
         ResetSelf();
+    }
+
+    /// <summary>The block flies off the board spinning: a random size, a random side, 1.5 s.</summary>
+    public void PlayEliminateGif()
+    {
+        float size = RandomSource.Uniform.Range(1.5f, 2f);
+        Transform.ScaleTo(size, 0.1f);
+        var pool = SceneObject.Root.Transform.Find(DrapBlockPoolName);
+        if (pool != null) Transform.SetParent(pool, keepWorld: true);
+        PlayRotateAnim();
+        Transform.EnableRect();
+        int r = RandomSource.Uniform.Range(-400, 400);
+        var start = Transform.AnchoredPosition;
+        var end = start + new Vector2(r, -2000);
+        var height = 1500f;
+        Tweens.To(() => 0f, t =>
+            {
+                float arc = 4 * height * t * (1 - t);
+                var p = Vector2.Lerp(start, end, t) + new Vector2(0, arc);
+                Transform.AnchoredPosition = new Vector2(System.MathF.Round(p.X), System.MathF.Round(p.Y));
+            }, 1f, 1.5f)
+            .SetEase(Ease.Linear).SetTarget(this).OnComplete(ResetSelf);
+    }
+
+    public const string DrapBlockPoolName = "DrapBlockPool";
+
+    public void PlayRotateAnim()
+    {
+        if (shadowGameObject.IsAlive()) shadowGameObject!.SetActive(true);
+        var animator = GetComponent<Engine.Graphics.Animator>();
+        if (animator.IsAlive()) animator!.Play(RandomSource.Uniform.Range(0, 2) == 0 ? "BlockAnimR" : "BlockAnim");
+    }
+
+    // ---- Lock ----
+
+    /// <summary>The lock's shackle lifts, then flies to the lock goal (or falls away) and the block is collected.</summary>
+    public void UnLockAnima()
+    {
+        Transform.SetAsLastSibling();
+        PuzzleViewServices.PlaySound(SoundConstants.StarCollect, 0.1f, 0.1f);
+        if (!elementImage.IsAlive() || !elementImageParent.IsAlive())
+        {
+            Eliminate();
+            CollectGoalElement();
+            return;
+        }
+        var body = elementImageParent!.Transform;
+        var ownParent = elementImage!.Transform.Parent;
+        if (body.Parent != null) elementImage.Transform.SetParent(body.Parent, keepWorld: true);
+        float lift = 0.3f * Engine.Graphics.Sprite.DefaultPixelsPerUnit;
+        body.MoveTo(body.Position + new Vector3(0, lift, 0), 0.3f).SetTarget(this).OnComplete(() =>
+        {
+            if (elementImage.IsAlive() && ownParent != null) elementImage!.Transform.SetParent(ownParent, keepWorld: true);
+            Tween away = HasGoal(BlockType.LockBlock, null)
+                ? body.MoveTo(PuzzleViewServices.Controller!.GetGoalPosition(BlockType.LockBlock), 0.7f).SetEase(Ease.InBack, 4f)
+                : BaseBlock.JumpAway(body);
+            away.SetTarget(this).OnComplete(() => UnLockAnimaEnd(lift));
+        });
+    }
+
+    private void UnLockAnimaEnd(float lift)
+    {
+        if (elementImageParent.IsAlive())
+        {
+            var body = elementImageParent!.Transform;
+            body.Position -= new Vector3(0, lift, 0);
+        }
+        Eliminate();
+        CollectGoalElement();
     }
 
     public void EliminateRangeBombBlock() { }
