@@ -236,6 +236,30 @@ public class WoodyBlockTests : LegacyViewTestBase
         Assert.Equal(expected, block.dicePoints);
     }
 
+    [Theory]
+    [InlineData(BlockType.Normal, true)]
+    [InlineData(BlockType.Star, true)]
+    [InlineData(BlockType.FruitBasket, false)] // its element view greys instead
+    public void TheDeadLookFadesInAtTheEndOfAGameAndGoesAtOnce(BlockType type, bool groupShown)
+    {
+        Show(EmptyBoard);
+        var block = Woody(type);
+        block.diedGroup = new SceneObject("died", block.SceneObject);
+        block.dieFrameImage = new SceneObject("dieFrame", block.diedGroup).AddComponent<Engine.UI.Image>();
+        block.dieImage = new SceneObject("die", block.diedGroup).AddComponent<Engine.UI.Image>();
+        block.Init();
+        block.SetBlockType(type, forceChange: true);
+        Assert.Same(type == BlockType.Normal ? block.bgImage!.Sprite : block.elementImage!.Sprite, block.dieImage.Sprite);
+
+        block.SetDiedBg(true, 0.2f);
+        Assert.Equal(groupShown, block.diedGroup.ActiveSelf);
+        host.RunFor(0.3);
+        Assert.Equal((1f, 1f), (block.dieFrameImage.Alpha, block.dieImage.Alpha));
+        block.SetDiedBg(false, 0.2f);
+        Assert.Equal((0f, 0f), (block.dieFrameImage.Alpha, block.dieImage.Alpha));
+        Assert.False(block.diedGroup.ActiveSelf);
+    }
+
     private void Land()
     {
         controller.RaiseWidgetFall(false);
