@@ -48,7 +48,7 @@ public sealed class BlockToy : BaseBlock
         Transform.Position = to.Transform.Position;
         var effects = PuzzleViewServices.Effects;
         if (effects == null) { GoalCollectComplete(); return; }
-        effects.ShowGoalFlight(ElementArt.Get("element_toy"), from.Transform.Position, to.Transform.Position, GoalCollectComplete, AnimationType.Straight);
+        effects.ShowGoalFlight(ElementArt.GetToySprite(), from.Transform.Position, to.Transform.Position, GoalCollectComplete, AnimationType.Straight);
     }
 
     public void GoalCollectComplete()

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Foundation.Media;
 
 namespace PuzzleCore.Views;
 
@@ -58,10 +59,11 @@ public static class DevBoardScene
         canvasObject.AddComponent<CanvasScaler>().MatchWidthOrHeight = 0;
 
         var background = Stretched(canvasObject, "Background");
-        background.AddComponent<Image>().Sprite = ElementArt.Get("game_bg");
+        var backgrounds = SpriteAssetData.Instance?.GameBgs;
+        background.AddComponent<Image>().Sprite = backgrounds is { Count: > 0 } ? backgrounds[0] : null;
 
         var frame = Centred(canvasObject, "BoardFrame", new Vector2(0, 120), new Vector2(1016, 1016));
-        frame.AddComponent<Image>().Sprite = ElementArt.Get("board_8");
+        frame.AddComponent<Image>().Sprite = SpritesVars.Instance?.eightMidSprite;
 
         var root = Centred(canvasObject, "Board", new Vector2(0, 120), new Vector2(944, 944));
         var blocks = Centred(root, "Blocks", Vector2.Zero, new Vector2(944, 944));
@@ -124,7 +126,9 @@ public static class DevBoardScene
     private static void BuildTray(SceneObject canvas, BoardZone board)
     {
         var shapes = new[] { new[] { "##", "##" }, new[] { "###", "#.." }, new[] { "#", "#", "#" } };
-        var colours = new[] { "block_red", "block_green", "block_yellow" };
+        // Block faces by colour index: red, green, yellow.
+        var colours = new[] { 0, 2, 4 };
+        var faces = SpritesVars.Instance?.woodySprites ?? [];
         for (int p = 0; p < shapes.Length; p++)
         {
             var slot = Centred(canvas, "Tray" + p.ToString(System.Globalization.CultureInfo.InvariantCulture),
@@ -142,7 +146,7 @@ public static class DevBoardScene
                     view.Init();
                     view.Setup(board, data);
                     view.SetScale();
-                    if (view.elementIcon != null) view.elementIcon.Sprite = ElementArt.Get(colours[p]);
+                    if (view.elementIcon != null) view.elementIcon.Sprite = colours[p] < faces.Length ? faces[colours[p]] : null;
                     float cell = board.woodyWidth * BaseBlock.START_SCALE;
                     view.SetStartPosition(new Vector2((c - (w - 1) / 2f) * cell, -(r - (h - 1) / 2f) * cell));
                     view.Transform.LocalScale = new Vector3(view.normalScale * BaseBlock.START_SCALE);
