@@ -28,7 +28,7 @@ public static class PuzzleViewServices
     public static Action<string, float, float> PlaySound { get; set; } = PlayWithAudioController;
 
     /// <summary>The grey material shared by the views of one board row.</summary>
-    public static Func<int, Material?> GrayMaterialByRow { get; set; } = GreyRowMaterials.GetGrayMaterialByRow;
+    public static Func<int, Material?> GrayMaterialByRow { get; set; } = GreyRowMaterials.FindGrayMaterialByRow;
 
     /// <summary>Back to the defaults (a new game screen, tests).</summary>
     public static void Reset()
@@ -38,7 +38,7 @@ public static class PuzzleViewServices
         Effects = null;
         BoardRecords = null;
         PlaySound = PlayWithAudioController;
-        GrayMaterialByRow = GreyRowMaterials.GetGrayMaterialByRow;
+        GrayMaterialByRow = GreyRowMaterials.FindGrayMaterialByRow;
     }
 
     /// <summary>A sound at volume 0.8 that is not repeated within 0.1 s, the board's usual sound.</summary>
