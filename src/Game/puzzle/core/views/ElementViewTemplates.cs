@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Typography;
 using Engine.UI;
+using Foundation.Media;
 using Tolvaro;
 
 namespace PuzzleCore.Views;
@@ -217,7 +218,7 @@ public static class ElementViewTemplates
         Square(o, BoardZone.EIGHT_WOODY_WIDTH);
         o.AddComponent<Wood>();
         var image = o.AddComponent<Image>();
-        image.Sprite = ElementArt.Get("board_cell");
+        image.Sprite = SpritesVars.Instance?.woodPath;
         image.RaycastTarget = false;
     }
 }
