@@ -27,3 +27,4 @@ if [ ${#missing[@]} -gt 0 ]; then
 fi
 
 dotnet restore BlockZoo.slnx --verbosity quiet
+scripts/content.sh
