@@ -18,6 +18,6 @@ if [ -f "$stamp_file" ] && [ "$(cat "$stamp_file")" = "$stamp" ] \
 fi
 
 echo "content: drawing the pictures and synthesising the sounds (tools/ContentGen)"
-dotnet run --project tools/ContentGen -c Release --nologo --verbosity quiet -- all >/dev/null \
+dotnet run --project tools/ContentGen -c Release --verbosity quiet -- all >/dev/null \
     || { echo "content: tools/ContentGen failed" >&2; exit 1; }
 echo "$stamp" > "$stamp_file"
