@@ -38,6 +38,19 @@ public static class Program
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
+        try
+        {
+            return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport);
+        }
+        catch (GameStartupException e)
+        {
+            Console.Error.WriteLine("Block Zoo cannot start: " + e.Message);
+            return 1;
+        }
+    }
+
+    private static int Run(bool gallery, bool devBoard, bool devTray, string? screenshot, int frames, string? script, string? startupReport)
+    {
         if (startupReport is not null) return StartupProbe.Run(startupReport == "window", null);
 
         if (!WindowHost.DisplayAvailable)

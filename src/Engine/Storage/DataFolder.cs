@@ -6,7 +6,7 @@ namespace Engine.Storage;
 /// <summary>
 /// The persistent data folder: the override variable's value when set (tests point it at a temporary
 /// folder), else <c>$XDG_DATA_HOME/&lt;application&gt;/</c>, else <c>~/.local/share/&lt;application&gt;/</c>.
-/// It is created on first use.
+/// It is created on first use, readable and writable by its owner only.
 /// </summary>
 public static class DataFolder
 {
@@ -24,15 +24,29 @@ public static class DataFolder
         overrideVariable = overrideEnvironmentVariable;
     }
 
-    /// <summary>The folder's absolute path (created if missing).</summary>
-    public static string Path
+    /// <summary>The name of the variable that overrides the folder's path.</summary>
+    public static string OverrideVariable => overrideVariable;
+
+    /// <summary>The folder's absolute path (created if missing). A path that cannot be a folder throws
+    /// <see cref="DataFolderException"/>.</summary>
+    public static string Path => Create(Resolve());
+
+    /// <summary>Creates <paramref name="dir"/> (mode 0700) if it is missing and returns it. Throws
+    /// <see cref="DataFolderException"/>, whose message names the path and what to do, when it cannot be a folder.</summary>
+    public static string Create(string dir)
     {
-        get
+        if (File.Exists(dir))
+            throw new DataFolderException(dir, $"The data folder {dir} is a file, not a folder: move that file away, or set {overrideVariable} to another folder.");
+        try
         {
-            var dir = Resolve();
-            Directory.CreateDirectory(dir);
-            return dir;
+            if (OperatingSystem.IsWindows()) Directory.CreateDirectory(dir);
+            else Directory.CreateDirectory(dir, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new DataFolderException(dir, $"The data folder {dir} cannot be created ({e.Message}): check its parent folder, or set {overrideVariable} to another folder.", e);
+        }
+        return dir;
     }
 
     /// <summary>The path of a file inside the folder. Names that would lead outside it are refused.</summary>

@@ -24,11 +24,13 @@ public sealed class PreferenceStore
 
     private readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
 
-    /// <summary>Opens the store at <paramref name="path"/>, reading what was last saved there.</summary>
-    public PreferenceStore(string path)
+    /// <summary>Opens the store at <paramref name="path"/>, reading what was last saved there. A read-only store
+    /// never writes, nor moves a damaged file aside.</summary>
+    public PreferenceStore(string path, bool readOnly = false)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
         FilePath = Path.GetFullPath(path);
+        ReadOnly = readOnly;
         Load();
     }
 
@@ -40,8 +42,19 @@ public sealed class PreferenceStore
     /// <summary>True when there are changes not yet saved.</summary>
     public bool IsDirty { get; private set; }
 
-    /// <summary>Set when the last load found an unreadable file (kept beside it as ".corrupt"; the store starts empty).</summary>
+    /// <summary>The name a file that cannot be used is kept under, beside the store's file.</summary>
+    public const string CorruptSuffix = ".corrupt";
+
+    /// <summary>The largest store file that is read; a larger one is treated as damaged.</summary>
+    public const int MaxFileBytes = DataFile.DefaultMaxBytes;
+
+    /// <summary>What the last load found wrong, for the log: a file that could not be used (kept aside as
+    /// ".corrupt"; the store starts empty), or entries that were dropped. Null when all was well.</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>When set, <see cref="Save"/> writes nothing: a data folder the game may not write to, or a file that
+    /// could not be read nor moved aside (which must not be overwritten).</summary>
+    public bool ReadOnly { get; set; }
 
     public int GetInt(string key, int defaultValue = 0) =>
         values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? (int)Math.Clamp(v.Int, int.MinValue, int.MaxValue) : defaultValue;
@@ -75,10 +88,11 @@ public sealed class PreferenceStore
     /// <summary>The keys, in no particular order.</summary>
     public IEnumerable<string> Keys => values.Keys;
 
-    /// <summary>Writes every value to the file (atomically). Does nothing when nothing changed.</summary>
+    /// <summary>Writes every value to the file (atomically). Does nothing when nothing changed or when read-only;
+    /// a failed write throws and keeps the changes for the next try.</summary>
     public void Save()
     {
-        if (!IsDirty && File.Exists(FilePath)) return;
+        if (ReadOnly || (!IsDirty && File.Exists(FilePath))) return;
         AtomicFile.Write(FilePath, stream =>
         {
             using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
@@ -131,48 +145,100 @@ public sealed class PreferenceStore
     {
         IsDirty = false;
         LoadProblem = null;
-        byte[]? bytes;
-        try
+        var read = DataFile.Read(FilePath, MaxFileBytes);
+        if (read.State == DataFileState.Missing) return;
+        if (read.State == DataFileState.Unreadable)
         {
-            bytes = AtomicFile.ReadAllBytes(FilePath);
-        }
-        catch (IOException e)
-        {
-            LoadProblem = e.Message;
+            SetAside(read.Problem!);
             return;
         }
-        if (bytes is null) return;
+        List<string> dropped;
         try
         {
-            Parse(bytes);
+            dropped = Parse(read.Bytes!);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or OverflowException)
+        catch (Exception e) when (e is JsonException or FormatException)
         {
             values.Clear();
-            LoadProblem = $"The preference file could not be read ({e.Message}); it was kept as {FilePath}.corrupt.";
-            try { File.Copy(FilePath, FilePath + ".corrupt", overwrite: true); }
-            catch (IOException) { }
-            Console.Error.WriteLine($"[storage] {LoadProblem}");
+            SetAside($"{FilePath} is damaged ({e.Message})");
+            return;
+        }
+        if (dropped.Count == 0) return;
+        // The good entries stay; the original is kept as it was, and the cleaned file replaces it at the next save.
+        string kept = KeepCopy(read.Bytes!);
+        LoadProblem = $"{FilePath}: dropped the damaged entries {string.Join(", ", dropped)}; {kept}.";
+        IsDirty = true;
+    }
+
+    // A file that cannot be used is moved aside, never overwritten; if even that fails the store never saves.
+    private void SetAside(string problem)
+    {
+        if (ReadOnly)
+        {
+            LoadProblem = $"{problem}; it is left as it is and the defaults are used.";
+            return;
+        }
+        if (DataFile.TrySetAside(FilePath, CorruptSuffix, out var failure))
+        {
+            LoadProblem = $"{problem}; it was kept as {FilePath}{CorruptSuffix} and the defaults are used.";
+            return;
+        }
+        ReadOnly = true;
+        LoadProblem = $"{problem}; it could not be moved aside ({failure}), so it is left as it is and nothing is saved.";
+    }
+
+    private string KeepCopy(byte[] original)
+    {
+        if (ReadOnly) return "the file is left as it is";
+        try
+        {
+            AtomicFile.Write(FilePath + CorruptSuffix, original);
+            return $"the original was kept as {FilePath}{CorruptSuffix}";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return $"the original could not be kept aside ({e.Message})";
         }
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Reads the entries; a broken entry is dropped and its name returned. A file that is not an object
+    /// with a "values" object throws.</summary>
+    private List<string> Parse(byte[] bytes)
     {
+        var dropped = new List<string>();
         using var doc = JsonDocument.Parse(bytes);
-        if (!doc.RootElement.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
-            throw new FormatException("no values");
+        if (doc.RootElement.ValueKind != JsonValueKind.Object
+            || !doc.RootElement.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Object)
+            throw new FormatException("it has no \"values\" object");
         foreach (var entry in list.EnumerateObject())
         {
-            var e = entry.Value;
-            var type = e.GetProperty("type").GetString();
-            var value = e.GetProperty("value");
-            values[entry.Name] = type switch
-            {
-                "int" => new Value(Kind.Int, value.GetInt64(), 0, null),
-                "float" => new Value(Kind.Float, 0, float.Parse(value.GetString() ?? "", NumberStyles.Float, CultureInfo.InvariantCulture), null),
-                "string" => new Value(Kind.String, 0, 0, value.GetString() ?? string.Empty),
-                _ => throw new FormatException($"unknown type '{type}'"),
-            };
+            if (TryParseEntry(entry.Value, out var value)) values[entry.Name] = value;
+            else dropped.Add("\"" + entry.Name + "\"");
+        }
+        return dropped;
+    }
+
+    private static bool TryParseEntry(JsonElement e, out Value value)
+    {
+        value = default;
+        if (e.ValueKind != JsonValueKind.Object
+            || !e.TryGetProperty("type", out var type) || type.ValueKind != JsonValueKind.String
+            || !e.TryGetProperty("value", out var v))
+            return false;
+        switch (type.GetString())
+        {
+            case "int" when v.ValueKind == JsonValueKind.Number && v.TryGetInt64(out long i):
+                value = new Value(Kind.Int, i, 0, null);
+                return true;
+            case "float" when v.ValueKind == JsonValueKind.String
+                              && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                value = new Value(Kind.Float, 0, f, null);
+                return true;
+            case "string" when v.ValueKind == JsonValueKind.String:
+                value = new Value(Kind.String, 0, 0, v.GetString() ?? string.Empty);
+                return true;
+            default:
+                return false;
         }
     }
 }

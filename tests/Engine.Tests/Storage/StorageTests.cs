@@ -11,6 +11,8 @@ public sealed class StorageTests : IDisposable
 
     private string PathOf(string name) => Path.Combine(dir, name);
 
+    private string[] TemporariesOf(string path) => Directory.GetFiles(dir, Path.GetFileName(AtomicFile.TemporaryPrefixFor(path)) + "*");
+
     [Fact]
     public void ValuesStayInMemoryUntilSavedAndComeBackTyped()
     {
@@ -85,7 +87,7 @@ public sealed class StorageTests : IDisposable
         }
 
         // The half-written temporary file is there; the file itself is the last saved one.
-        Assert.True(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.NotEmpty(TemporariesOf(path));
         var reopened = new PreferenceStore(path);
         Assert.Null(reopened.LoadProblem);
         Assert.Equal(100, reopened.GetInt("coins"));
@@ -94,7 +96,7 @@ public sealed class StorageTests : IDisposable
         reopened.SetInt("coins", 120);
         reopened.Save();
         Assert.Equal(120, new PreferenceStore(path).GetInt("coins"));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.Empty(TemporariesOf(path));
     }
 
     [Fact]
@@ -108,7 +110,7 @@ public sealed class StorageTests : IDisposable
             throw new IOException("disk full");
         }));
         Assert.Equal("old", AtomicFile.ReadAllText(path));
-        Assert.False(File.Exists(AtomicFile.TemporaryPathFor(path)));
+        Assert.Empty(TemporariesOf(path));
     }
 
     [Fact]

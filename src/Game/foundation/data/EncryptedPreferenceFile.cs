@@ -5,6 +5,7 @@ using System.IO;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json;
+using Engine.Storage;
 using Foundation.Framework;
 
 namespace Foundation.Data;
@@ -27,11 +28,18 @@ public sealed class EncryptedPreferenceFile
     private const int NonceSize = 12;
     private const int TagSize = 16;
 
+    private const UnixFileMode UserOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+    // The key file holds the key's 44 characters of base64; a little room for a line end.
+    private const int MaxKeyFileBytes = 64;
+
     private byte[]? key;
 
-    public EncryptedPreferenceFile(string folder)
+    /// <param name="folder">The data folder.</param>
+    /// <param name="readOnly">True when the folder may not be written: no key is made and nothing is saved.</param>
+    public EncryptedPreferenceFile(string folder, bool readOnly = false)
     {
         Folder = folder;
+        ReadOnly = readOnly;
         FilePath = System.IO.Path.Combine(folder, FileName);
         BackupPath = FilePath + BackupSuffix;
         KeyPath = System.IO.Path.Combine(folder, KeyFileName);
@@ -42,14 +50,19 @@ public sealed class EncryptedPreferenceFile
     public string BackupPath { get; }
     public string KeyPath { get; }
 
+    /// <summary>True when nothing is written: the folder is read-only, or a key that cannot be used could not be
+    /// moved aside (so the files it seals must not be replaced).</summary>
+    public bool ReadOnly { get; private set; }
+
     /// <summary>Reads the entries: the file, else its backup (both reported in the log), else none.</summary>
     public PreferenceMap Load()
     {
-        Directory.CreateDirectory(Folder);
+        if (!ReadOnly) Engine.Storage.DataFolder.Create(Folder);
         key = LoadOrCreateKey();
+        if (key is null) return new PreferenceMap();
 
-        bool hasMain = System.IO.File.Exists(FilePath);
-        bool hasBackup = System.IO.File.Exists(BackupPath);
+        bool hasMain = DataFile.Exists(FilePath);
+        bool hasBackup = DataFile.Exists(BackupPath);
         if (!hasMain && !hasBackup) return new PreferenceMap();
 
         string? mainError = null;
@@ -73,91 +86,135 @@ public sealed class EncryptedPreferenceFile
 
         GameLog.Error($"KVStorage: no readable preferences in {Folder} (backup: {backupError}); starting empty.");
         if (hasMain) SetAside(FilePath);
+        if (hasBackup) SetAside(BackupPath);
         return new PreferenceMap();
     }
 
-    /// <summary>Writes the entries atomically; the file they replace becomes the backup.</summary>
+    /// <summary>Writes the entries atomically; the file they replace becomes the backup. Does nothing when
+    /// <see cref="ReadOnly"/>; a failed write throws and leaves the files as they were.</summary>
     public void Save(PreferenceMap map)
     {
-        Directory.CreateDirectory(Folder);
+        if (ReadOnly) return;
         key ??= LoadOrCreateKey();
+        if (key is null) return;
         byte[] sealedBytes = Seal(Serialize(map), key);
 
-        string temp = PrivateFile.WriteTemp(FilePath, sealedBytes, userOnly: true);
-        if (System.IO.File.Exists(FilePath)) System.IO.File.Move(FilePath, BackupPath, overwrite: true);
-        System.IO.File.Move(temp, FilePath, overwrite: true);
+        string temp = AtomicFile.WriteTemporary(FilePath, sealedBytes, UserOnly);
+        try
+        {
+            if (System.IO.File.Exists(FilePath)) System.IO.File.Move(FilePath, BackupPath, overwrite: true);
+        }
+        catch
+        {
+            AtomicFile.Discard(temp);
+            throw;
+        }
+        AtomicFile.Commit(temp, FilePath);
     }
 
     /// <summary>Deletes the file and its backup; the key stays.</summary>
     public void Delete()
     {
+        if (ReadOnly) return;
         TryDelete(FilePath);
         TryDelete(BackupPath);
-        TryDelete(FilePath + ".tmp");
     }
 
     private bool TryRead(string path, out PreferenceMap map, out string? error)
     {
         map = new PreferenceMap();
+        var read = DataFile.Read(path);
+        if (read.Bytes is null)
+        {
+            error = read.Problem ?? "missing";
+            return false;
+        }
         try
         {
-            byte[] bytes = System.IO.File.ReadAllBytes(path);
-            map = Deserialize(Open(bytes, key!));
+            map = Deserialize(Open(read.Bytes, key!));
             error = null;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or CryptographicException
-                                      or JsonException or FormatException or InvalidDataException)
+        catch (Exception e) when (e is CryptographicException or JsonException or FormatException or InvalidDataException)
         {
             error = e.Message;
             return false;
         }
     }
 
-    private void SetAside(string path)
+    private bool SetAside(string path)
     {
-        string aside = path + CorruptSuffix;
-        try
+        if (ReadOnly) return false;
+        if (DataFile.TrySetAside(path, CorruptSuffix, out var problem))
         {
-            System.IO.File.Move(path, aside, overwrite: true);
-            GameLog.Warning($"KVStorage: kept the unreadable file as {aside}.");
+            GameLog.Warning($"KVStorage: kept the unreadable file as {path + CorruptSuffix}.");
+            return true;
         }
-        catch (IOException e)
-        {
-            GameLog.Error($"KVStorage: could not set aside {path}: {e.Message}");
-        }
+        GameLog.Error($"KVStorage: could not set aside {path}: {problem}");
+        return false;
     }
 
-    private byte[] LoadOrCreateKey()
+    /// <summary>The key, made at the first run; null when there is none to use (the store then lives in memory).</summary>
+    private byte[]? LoadOrCreateKey()
     {
-        if (System.IO.File.Exists(KeyPath))
+        var read = DataFile.Read(KeyPath, MaxKeyFileBytes);
+        string? problem = read.Problem;
+        if (read.Bytes is not null)
         {
-            try
+            if (TryParseKey(read.Bytes, out var stored)) return stored;
+            problem = $"the key file {KeyPath} does not hold a key";
+        }
+        if (ReadOnly)
+        {
+            if (problem is not null) GameLog.Error($"KVStorage: {problem}; the preferences are kept in memory only.");
+            return null;
+        }
+        if (problem is not null)
+        {
+            // Without its key the sealed files are unreadable: keep them aside with it, never overwrite them.
+            GameLog.Error($"KVStorage: {problem}; keeping it and the files it seals aside and making a new key.");
+            if (!SetAside(KeyPath))
             {
-                byte[] stored = Convert.FromBase64String(System.IO.File.ReadAllText(KeyPath).Trim());
-                if (stored.Length == KeySize) return stored;
-                GameLog.Error($"KVStorage: the key file {KeyPath} has the wrong length; making a new key.");
+                ReadOnly = true;
+                GameLog.Error($"KVStorage: the key file {KeyPath} is left as it is; the preferences are kept in memory only.");
+                return null;
             }
-            catch (FormatException)
-            {
-                GameLog.Error($"KVStorage: the key file {KeyPath} is not readable; making a new key.");
-            }
-            SetAside(KeyPath);
+            if (DataFile.Exists(FilePath)) SetAside(FilePath);
+            if (DataFile.Exists(BackupPath)) SetAside(BackupPath);
         }
 
         byte[] fresh = RandomNumberGenerator.GetBytes(KeySize);
-        PrivateFile.Write(KeyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), userOnly: true);
-        return fresh;
+        if (AtomicFile.TryCreateNew(KeyPath, Encoding.ASCII.GetBytes(Convert.ToBase64String(fresh)), UserOnly)) return fresh;
+        // Another process made the key first: use that one.
+        read = DataFile.Read(KeyPath, MaxKeyFileBytes);
+        if (read.Bytes is not null && TryParseKey(read.Bytes, out var theirs)) return theirs;
+        ReadOnly = true;
+        GameLog.Error($"KVStorage: the key file {KeyPath} was made by another process and cannot be read ({read.Problem}); the preferences are kept in memory only.");
+        return null;
+    }
+
+    private static bool TryParseKey(byte[] bytes, out byte[] parsed)
+    {
+        parsed = Array.Empty<byte>();
+        try
+        {
+            parsed = Convert.FromBase64String(Encoding.ASCII.GetString(bytes).Trim());
+            return parsed.Length == KeySize;
+        }
+        catch (FormatException)
+        {
+            return false;
+        }
     }
 
     private static void TryDelete(string path)
     {
         try { System.IO.File.Delete(path); }
-        catch (IOException e) { GameLog.Error($"KVStorage: could not delete {path}: {e.Message}"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { GameLog.Error($"KVStorage: could not delete {path}: {e.Message}"); }
     }
 
     // Layout: header | nonce | tag | cipher text. The header is authenticated too.
-    private static byte[] Seal(byte[] plain, byte[] key)
+    internal static byte[] Seal(byte[] plain, byte[] key)
     {
         var result = new byte[Header.Length + NonceSize + TagSize + plain.Length];
         Header.CopyTo(result, 0);
@@ -207,23 +264,34 @@ public sealed class EncryptedPreferenceFile
         return buffer.ToArray();
     }
 
+    // Anything but an object of one-field entries of the right JSON kinds is damage, like a broken seal.
     private static PreferenceMap Deserialize(byte[] json)
     {
         var map = new PreferenceMap();
         using var doc = JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the entries are not an object");
         foreach (var property in doc.RootElement.EnumerateObject())
         {
-            foreach (var field in property.Value.EnumerateObject())
+            var entry = property.Value;
+            if (entry.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"the entry \"{property.Name}\" is not an object");
+            int fields = 0;
+            foreach (var field in entry.EnumerateObject())
             {
+                if (++fields > 1) throw new InvalidDataException($"the entry \"{property.Name}\" has more than one value");
+                var v = field.Value;
                 switch (field.Name)
                 {
-                    case "i": map.SetInt(property.Name, field.Value.GetInt32()); break;
-                    case "f": map.SetFloat(property.Name, float.Parse(field.Value.GetString()!, CultureInfo.InvariantCulture)); break;
-                    case "s": map.SetString(property.Name, field.Value.GetString() ?? ""); break;
-                    case "b": map.SetBool(property.Name, field.Value.GetBoolean()); break;
-                    default: throw new InvalidDataException($"unknown entry type '{field.Name}'");
+                    case "i" when v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i): map.SetInt(property.Name, i); break;
+                    case "f" when v.ValueKind == JsonValueKind.String
+                                  && float.TryParse(v.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out float f):
+                        map.SetFloat(property.Name, f);
+                        break;
+                    case "s" when v.ValueKind == JsonValueKind.String: map.SetString(property.Name, v.GetString()!); break;
+                    case "b" when v.ValueKind is JsonValueKind.True or JsonValueKind.False: map.SetBool(property.Name, v.GetBoolean()); break;
+                    default: throw new InvalidDataException($"the entry \"{property.Name}\" has no valid value");
                 }
             }
+            if (fields == 0) throw new InvalidDataException($"the entry \"{property.Name}\" has no value");
         }
         return map;
     }

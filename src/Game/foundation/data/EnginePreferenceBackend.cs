@@ -14,6 +14,14 @@ public sealed class EnginePreferenceBackend : IPreferenceBackend
 
     public PreferenceStore Store => store;
 
+    /// <summary>Opens the file in <paramref name="folder"/>; what its load found wrong is logged.</summary>
+    public static EnginePreferenceBackend Open(string folder, bool readOnly)
+    {
+        var store = new PreferenceStore(System.IO.Path.Combine(folder, FileName), readOnly);
+        if (store.LoadProblem is { } problem) Foundation.Framework.GameLog.Error("Preferences: " + problem);
+        return new EnginePreferenceBackend(store);
+    }
+
     public bool HasKey(string key) => store.Has(key);
     public void DeleteKey(string key) => store.Delete(key);
     public void DeleteAll() => store.DeleteAll();

@@ -14,15 +14,21 @@ public static class KVStorage
     private static PreferenceMap loaded = new();
     private static EncryptedPreferenceFile? file;
     private static bool opened;
+    private static bool pending;
+    private static readonly SaveBackoff backoff = new();
+    private const string StoreName = "KVStorage";
 
     /// <summary>The file in use, or null when the store is memory only.</summary>
     public static EncryptedPreferenceFile? File => file;
 
-    /// <summary>Opens (or creates) the encrypted file in <paramref name="folder"/> and loads its entries.</summary>
-    public static void Open(string folder)
+    /// <summary>Opens (or creates) the encrypted file in <paramref name="folder"/> and loads its entries. A
+    /// read-only store reads the file but never writes.</summary>
+    public static void Open(string folder, bool readOnly = false)
     {
         opened = true;
-        file = new EncryptedPreferenceFile(folder);
+        pending = false;
+        backoff.Succeeded();
+        file = new EncryptedPreferenceFile(folder, readOnly);
         loaded = file.Load();
     }
 
@@ -57,6 +63,8 @@ public static class KVStorage
     /// <summary>Forgets the file and every value; the store stays memory only until <see cref="Open"/> (tests).</summary>
     internal static void ResetForTests()
     {
+        pending = false;
+        backoff.Succeeded();
         file = null;
         loaded = new PreferenceMap();
         opened = true;
@@ -109,10 +117,41 @@ public static class KVStorage
         return defaultValue ?? SyncData.ServerTime;
     }
 
-    /// <summary>Writes every entry to the encrypted file, atomically, keeping the previous file as backup.</summary>
+    /// <summary>Writes every entry to the encrypted file, atomically, keeping the previous file as backup. While
+    /// earlier writes fail, a write waits for the back-off; a failed write is reported once and tried again.</summary>
     public static void Flush()
     {
+        pending = true;
+        if (backoff.MayTry(WallClock.Current.RealSeconds)) TryFlush();
+    }
+
+    /// <summary>Retries a write that waits for its back-off, when it is due (each frame).</summary>
+    public static void RetryIfDue()
+    {
+        if (pending && backoff.MayTry(WallClock.Current.RealSeconds)) TryFlush();
+    }
+
+    /// <summary>Writes a waiting change now, back-off or not (pause, focus loss, exit).</summary>
+    public static void FlushNow()
+    {
+        if (pending) TryFlush();
+    }
+
+    private static void TryFlush()
+    {
         var entries = Entries;
-        file?.Save(entries);
+        try
+        {
+            file?.Save(entries);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            backoff.Failed(WallClock.Current.RealSeconds);
+            SaveProblems.SaveFailed(StoreName, e.Message);
+            return;
+        }
+        pending = false;
+        backoff.Succeeded();
+        SaveProblems.SaveSucceeded(StoreName);
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 
 namespace Foundation.Data;
@@ -14,7 +15,10 @@ public sealed class PlatformPreferences : IPreferenceBackend
     /// <summary>Seconds of real time from the first uncommitted change to its commit.</summary>
     public const double CommitDelay = 1.0;
 
+    private const string StoreName = "Preferences";
+
     private readonly IPreferenceBackend inner;
+    private readonly SaveBackoff backoff = new();
     private double firstChange;
     private Runtime? committerRuntime;
 
@@ -33,7 +37,7 @@ public sealed class PlatformPreferences : IPreferenceBackend
 
     /// <summary>The engine's preference file in the data folder, with these commit rules.</summary>
     public static PlatformPreferences OpenDefault() =>
-        new(new EnginePreferenceBackend(Engine.Storage.PreferenceStore.OpenInDataFolder(EnginePreferenceBackend.FileName)));
+        new(EnginePreferenceBackend.Open(FoundationPaths.DataFolder(), readOnly: false));
 
     public bool HasKey(string key) => inner.HasKey(key);
     public bool TryGetInt(string key, out int value) => inner.TryGetInt(key, out value);
@@ -46,10 +50,11 @@ public sealed class PlatformPreferences : IPreferenceBackend
     public void SetFloat(string key, float value) { inner.SetFloat(key, value); Changed(); }
     public void SetString(string key, string value) { inner.SetString(key, value); Changed(); }
 
+    /// <summary>Commits every change. While earlier commits fail, a commit waits for the back-off; a failed
+    /// commit is reported once and its changes wait for the next try.</summary>
     public void Save()
     {
-        inner.Save();
-        IsDirty = false;
+        if (backoff.MayTry(WallClock.Current.RealSeconds)) TryCommit();
     }
 
     /// <summary>Commits when the first uncommitted change is <see cref="CommitDelay"/> seconds old.</summary>
@@ -58,10 +63,28 @@ public sealed class PlatformPreferences : IPreferenceBackend
         if (IsDirty && WallClock.Current.RealSeconds - firstChange >= CommitDelay) Save();
     }
 
-    /// <summary>Commits any uncommitted change now.</summary>
+    /// <summary>Commits any uncommitted change now, back-off or not (pause, focus loss, exit).</summary>
     public void CommitNow()
     {
-        if (IsDirty) Save();
+        if (IsDirty) TryCommit();
+    }
+
+    private void TryCommit()
+    {
+        try
+        {
+            inner.Save();
+        }
+        catch (Exception e) when (e is System.IO.IOException or UnauthorizedAccessException)
+        {
+            backoff.Failed(WallClock.Current.RealSeconds);
+            SaveProblems.SaveFailed(StoreName, e.Message);
+            IsDirty = true;
+            return;
+        }
+        IsDirty = false;
+        backoff.Succeeded();
+        SaveProblems.SaveSucceeded(StoreName);
     }
 
     private void Changed()

@@ -2,7 +2,8 @@ using Engine.Core;
 
 namespace Foundation.Data;
 
-/// <summary>Commits the platform preference store shortly after a change, on pause, on focus loss and on exit.</summary>
+/// <summary>Commits the platform preference store shortly after a change, on pause, on focus loss and on exit; it also retries a
+/// waiting write of <see cref="KVStorage"/>.</summary>
 public sealed class PreferenceCommitter : Component
 {
     private Runtime? runtime;
@@ -21,7 +22,11 @@ public sealed class PreferenceCommitter : Component
         if (runtime != null) runtime.Quitting -= Commit;
     }
 
-    protected override void Update() => Preferences?.CommitIfDue();
+    protected override void Update()
+    {
+        Preferences?.CommitIfDue();
+        KVStorage.RetryIfDue();
+    }
 
     protected override void OnApplicationPause(bool paused)
     {
@@ -33,5 +38,9 @@ public sealed class PreferenceCommitter : Component
         if (!focused) Commit();
     }
 
-    private void Commit() => Preferences?.CommitNow();
+    private void Commit()
+    {
+        Preferences?.CommitNow();
+        KVStorage.FlushNow();
+    }
 }

@@ -1,4 +1,3 @@
-using System.IO;
 using Engine.Core;
 using Engine.Storage;
 
@@ -7,7 +6,8 @@ namespace Foundation.Shell;
 /// <summary>
 /// Starts the game in a running engine: the preference stores in the data folder, the native layer, the scenes
 /// and templates, the run-long objects of "Prefabs/Bootstrap", then the first scene. On quitting the stores are
-/// committed.
+/// committed. A data folder that must not be used, or a damaged table, stops the start with a
+/// <see cref="GameStartupException"/>.
 /// </summary>
 public static class GameStartup
 {
@@ -20,11 +20,13 @@ public static class GameStartup
         runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         GameAssetLoader.PrepareTables();
         if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
-        string folder = dataFolder ?? FoundationPaths.DataFolder();
-        Directory.CreateDirectory(folder);
-        PlatformPreferences.Install(new EnginePreferenceBackend(new PreferenceStore(Path.Combine(folder, EnginePreferenceBackend.FileName))));
-        KVStorage.Open(folder);
+        var session = OpenDataFolder(dataFolder);
+        SaveStores.Open(session);
         DesktopNativeLayer.Install(runtime, platform);
+        if (!session.CanWrite) SaveProblems.CannotSave(session.ReadOnlyReason!);
+        var tableProblems = StartupTables.Check();
+        if (tableProblems.Count > 0)
+            throw new GameStartupException($"the game's tables are damaged (reinstall the game): {string.Join("; ", tableProblems)}");
         GameScenes.RegisterAll();
         runtime.Quitting += CommitStores;
         Tolvaro.DontDestroyLoader.OnRuntimeMethodLoad();
@@ -34,7 +36,20 @@ public static class GameStartup
     /// <summary>Commits both preference stores.</summary>
     public static void CommitStores()
     {
-        CPrefs.Save();
-        KVStorage.Flush();
+        if (CPrefs.Backend is PlatformPreferences prefs) prefs.CommitNow();
+        else CPrefs.Save();
+        KVStorage.FlushNow();
+    }
+
+    private static DataFolderSession OpenDataFolder(string? dataFolder)
+    {
+        try
+        {
+            return DataFolderSession.Open(dataFolder ?? FoundationPaths.DataFolder());
+        }
+        catch (DataFolderException e)
+        {
+            throw new GameStartupException(e.Message, e);
+        }
     }
 }

@@ -26,6 +26,20 @@ public static class TableParser
     private const string ParseErrorFormat = "ParseError: Column={0} Name={1} Want={2} Get={3} Line={4}";
     private const string QuoteErrorFormat = "[{0}]:格式错误，错误的双引号转义 near [{1}] ";
 
+    [ThreadStatic] private static List<string>? cellErrors;
+
+    /// <summary>Runs <paramref name="load"/> and returns every cell that did not parse on this thread meanwhile,
+    /// each naming its table, line and column (the start-up's check of the shipped tables).</summary>
+    public static List<string> CollectCellErrors(Action load)
+    {
+        var outer = cellErrors;
+        var found = new List<string>();
+        cellErrors = found;
+        try { load(); }
+        finally { cellErrors = outer; }
+        return found;
+    }
+
     /// <summary>Loads "csv/" + <paramref name="tableName"/> and parses every data row.</summary>
     public static T[] Parse<T>(string tableName) where T : new()
     {
@@ -49,7 +63,7 @@ public static class TableParser
             List<string> cells;
             try { cells = ParseLine(lines[i]); }
             catch (FormatException e) { throw new TableLoadException(tableName, e.Message, e); }
-            var row = ParseObject<T>(lines[i], cells, columns);
+            var row = ParseObject<T>(tableName, i + 1, lines[i], cells, columns);
             if (row != null) rows.Add(row);
         }
         return rows.ToArray();
@@ -85,14 +99,14 @@ public static class TableParser
         return map;
     }
 
-    private static T? ParseObject<T>(string line, List<string> cells, SortedDictionary<int, FieldInfo> columns) where T : new()
+    private static T? ParseObject<T>(string tableName, int lineNumber, string line, List<string> cells, SortedDictionary<int, FieldInfo> columns) where T : new()
     {
         if (cells.Count > 0 && cells[0].StartsWith("##", StringComparison.Ordinal)) return default;
         object row = new T()!;
         foreach (var (column, field) in columns)
         {
             if (column >= cells.Count) break;
-            ParsePropertyValue(row, field, cells[column], column, line);
+            ParsePropertyValue(tableName, lineNumber, row, field, cells[column], column, line);
         }
         return (T)row;
     }
@@ -147,7 +161,7 @@ public static class TableParser
         return cells;
     }
 
-    private static void ParsePropertyValue(object row, FieldInfo field, string text, int column, string line)
+    private static void ParsePropertyValue(string tableName, int lineNumber, object row, FieldInfo field, string text, int column, string line)
     {
         try
         {
@@ -157,6 +171,8 @@ public static class TableParser
         {
             GameLog.Error(string.Format(CultureInfo.InvariantCulture, ParseErrorFormat, column + 1, field.Name, field.FieldType.Name, text, line));
             GameLog.Error(e.Message);
+            cellErrors?.Add(string.Format(CultureInfo.InvariantCulture, "table \"{0}\", line {1}, column {2} ({3}): \"{4}\" is not a valid {5}",
+                tableName, lineNumber, column + 1, field.Name, text, field.FieldType.Name));
         }
     }
 
