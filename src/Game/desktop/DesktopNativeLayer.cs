@@ -14,10 +14,13 @@ public static class DesktopNativeLayer
 {
     /// <param name="runtime">The engine runtime of this run.</param>
     /// <param name="platform">The platform to install; a <see cref="DesktopPlatformAPI"/> when none is given.</param>
-    public static IPlatformAPI Install(Runtime runtime, IPlatformAPI? platform = null)
+    /// <param name="dataFolder">The data folder of the run, for a desktop platform made here.</param>
+    public static IPlatformAPI Install(Runtime runtime, IPlatformAPI? platform = null, string? dataFolder = null)
     {
         ArgumentNullException.ThrowIfNull(runtime);
-        Core.Reg.PlatformAPI = platform ?? new DesktopPlatformAPI();
+        Core.Reg.PlatformAPI = platform ?? new DesktopPlatformAPI(dataFolder: dataFolder == null ? null : () => dataFolder);
+        DesktopPlatformAPI? desktop = Find(Core.Reg.PlatformAPI);
+        if (desktop != null) runtime.Quitting += desktop.Flush;
         NativeCallbackPump.Install(runtime);
 
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.SyncData))
@@ -31,6 +34,14 @@ public static class DesktopNativeLayer
             CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(new NativePaymentCallbacksStandIn()));
         return Core.Reg.PlatformAPI;
     }
+
+    /// <summary>The desktop platform inside <paramref name="platform"/> (itself, or the one a recording platform wraps).</summary>
+    public static DesktopPlatformAPI? Find(IPlatformAPI? platform) => platform switch
+    {
+        DesktopPlatformAPI desktop => desktop,
+        RecordingPlatformAPI recording => Find(recording.Inner),
+        _ => null,
+    };
 
     private static void CreateReceiver(string name, NativeMethodTable methods)
     {

@@ -1,16 +1,70 @@
 using System;
+using Engine.Core;
+using Foundation.Data;
+using Foundation.Framework;
 
 namespace Desktop;
 
 /// <summary>
-/// The native layer of this desktop. There is no phone side here, so for now every operation gives
-/// its fall-back, as <see cref="FallbackPlatformAPI"/> defines them; the desktop stand-ins (the
-/// simulated advertisement overlay and store, remote configuration and A/B switches from a local
-/// file, analytics written to the data folder, notifications and toasts on screen) override the
-/// operations they serve and answer through <see cref="Core.Reg.NativeCallbacks"/> in a later frame.
+/// The native layer of this desktop. There is no phone side here: every operation gives its fall-back, as
+/// <see cref="FallbackPlatformAPI"/> defines them, except those a desktop area serves. Each area is one
+/// small object of its own file, and this class only hands the operations to it:
+/// <see cref="Config"/> (remote configuration, A/B switches and remote keys from local JSON files) and
+/// <see cref="Analytics"/> (analytics as JSON lines in the data folder); toasts are drawn on screen, logs go
+/// to the game log. Areas answer on the main thread; results for later frames go through
+/// <see cref="Core.Reg.NativeCallbacks"/>.
 /// </summary>
-public class DesktopPlatformAPI : FallbackPlatformAPI
+public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable
 {
     /// <param name="setTargetFrameRate">How <see cref="IPlatformAPI.Initialize"/> sets the engine's target frame rate.</param>
-    public DesktopPlatformAPI(Action<int>? setTargetFrameRate = null) : base(setTargetFrameRate) { }
+    /// <param name="dataFolder">The data folder the areas read and write; the game's own by default (looked up once).</param>
+    public DesktopPlatformAPI(Action<int>? setTargetFrameRate = null, Func<string>? dataFolder = null) : base(setTargetFrameRate)
+    {
+        string? resolved = null;
+        DataFolder = dataFolder ?? (() => resolved ??= FoundationPaths.DataFolder());
+        Config = new DesktopRemoteConfig(DataFolder, RealSeconds);
+        Analytics = new DesktopAnalytics(DataFolder);
+    }
+
+    public Func<string> DataFolder { get; }
+
+    /// <summary>Remote configuration, A/B switches and remote keys.</summary>
+    public DesktopRemoteConfig Config { get; }
+
+    /// <summary>The analytics log.</summary>
+    public DesktopAnalytics Analytics { get; }
+
+    private static double RealSeconds() => WallClock.Current.RealSeconds;
+
+    // Config.
+    public override string? GetConfigString(bool force) => Config.GetConfigString(force);
+    public override string? GetTestConfig() => Config.GetTestConfig();
+    public override bool IsFucEnableByRemoteKey(string key) => Config.IsFucEnableByRemoteKey(key);
+    public override int GetValueByRemoteKey(string key, int defaultValue) => Config.GetValueByRemoteKey(key, defaultValue);
+    public override string? GetStringByRemoteKey(string key) => Config.GetStringByRemoteKey(key);
+
+    // Analytics.
+    public override bool IsUserBehaviorLogEnable() => Analytics.IsUserBehaviorLogEnable();
+    public override void ReportEvent(string category, object? action, object? label) => Analytics.ReportEvent(category, action, label);
+    public override void ReportRealTimeEvent(string category, object? action, string? label) => Analytics.ReportRealTimeEvent(category, action, label);
+    public override void ReportEventByFireBase(string eventName, string? paramsJson) => Analytics.ReportEventByFireBase(eventName, paramsJson);
+    public override void RecordFbAppEvent(string name) => Analytics.RecordFbAppEvent(name);
+    public override void RecordFbAppEvent(string name, string? valueToSumString, string? paramsString) =>
+        Analytics.RecordFbAppEvent(name, valueToSumString, paramsString);
+    public override void RecordPurchaseSuccess(string? valueToSumString, string? paramsString) =>
+        Analytics.RecordPurchaseSuccess(valueToSumString, paramsString);
+
+    // Screen and log.
+    public override void ShowToast(string message) => DesktopToast.Show(message);
+    public override void PrintLog(string msg) => GameLog.Info(msg);
+    public override void UpdateCoinValue(int coin) => GameLog.Info("UpdateCoinValue " + coin);
+
+    /// <summary>Writes what the areas hold back (the analytics log); called on quit.</summary>
+    public void Flush() => Analytics.Flush();
+
+    public void Dispose()
+    {
+        Analytics.Dispose();
+        GC.SuppressFinalize(this);
+    }
 }

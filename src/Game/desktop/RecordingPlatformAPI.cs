@@ -33,6 +33,9 @@ public sealed class RecordingPlatformAPI : IPlatformAPI
         this.callbacks = callbacks;
     }
 
+    /// <summary>The platform unscripted operations go to.</summary>
+    public IPlatformAPI Inner => inner;
+
     /// <summary>Every call so far, in order.</summary>
     public IReadOnlyList<PlatformCall> Calls => calls;
 

@@ -154,7 +154,7 @@ public sealed class HomePageTests : IDisposable
         var run = NewRun();
         run.StartToFirstLevel();
         var controller = GoHome(run);
-        ConfigController.EnergyEnabled = true;
+        run.Desktop.Config.TestConfig.Inject("{\"energy_enable\":1}");
         EnergyManager.Instance.Hearts = 0;
         run.Events.Clear();
         foreach (var button in new[] { controller.startButton!, controller.levelBtn! })

@@ -65,7 +65,13 @@ public class ShellFixture : IDisposable
     public void Start() => GameStartup.Start(Host.Runtime, DataFolder, Platform);
 
     /// <summary>The native platform the run is given; it records every call.</summary>
-    public RecordingPlatformAPI Platform { get; } = new();
+    public RecordingPlatformAPI Platform => platform ??= new RecordingPlatformAPI(Desktop);
+
+    /// <summary>The desktop platform the recording platform wraps, over this run's data folder.</summary>
+    public DesktopPlatformAPI Desktop => desktop ??= new DesktopPlatformAPI(dataFolder: () => DataFolder);
+
+    private RecordingPlatformAPI? platform;
+    private DesktopPlatformAPI? desktop;
 
     /// <summary>Starts the game and runs until the first goal level has started.</summary>
     public void StartToFirstLevel()
@@ -124,8 +130,7 @@ public class ShellFixture : IDisposable
         DontDestroyLoader.ResetForTests();
         Reg.IsLogin = false;
         Reg.EventDispatcher.RemoveAllEventListeners();
-        ConfigController.EnergyEnabled = false;
-        EnergyManager.Instance.Hearts = EnergyManager.MaxHearts;
+        EnergyManager.ResetForTests();
         GameDefine.GAME_TYPE = GameModeType.Levels;
     }
 
@@ -156,6 +161,7 @@ public class ShellFixture : IDisposable
         foreach (var r in roots) SceneObject.Destroy(r);
         Host.Step();
         Host.Dispose();
+        desktop?.Dispose();
         Reg.NativeCallbacks = previousRouter;
         ResetShell();
         state.Dispose();

@@ -22,7 +22,8 @@ public static class GameStartup
         if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
         var session = OpenDataFolder(dataFolder);
         SaveStores.Open(session);
-        DesktopNativeLayer.Install(runtime, platform);
+        DesktopNativeLayer.Install(runtime, platform, session.Folder);
+        FoundationServices.Analytics = Services.Analytics.RemoteAnalytics.Service;
         if (!session.CanWrite) SaveProblems.CannotSave(session.ReadOnlyReason!);
         var tableProblems = StartupTables.Check();
         if (tableProblems.Count > 0)

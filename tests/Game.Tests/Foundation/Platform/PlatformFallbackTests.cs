@@ -98,6 +98,13 @@ public sealed class PlatformFallbackTests : IDisposable
 
     public static IEnumerable<object[]> QueryNames() => Queries.Select(q => new object[] { q.Name });
 
+    /// <summary>Queries the desktop answers from its own areas (configuration files, the behaviour-log setting).</summary>
+    private static readonly HashSet<string> DesktopServes = new()
+    {
+        "GetConfigString(true)", "GetConfigString(false)", "GetTestConfig", "GetStringByRemoteKey", "IsUserBehaviorLogEnable",
+        "IsFucEnableByRemoteKey", "GetValueByRemoteKey",
+    };
+
     public static IEnumerable<object[]> Implementations() =>
         new[] { new object[] { "desktop" }, new object[] { "phone bridge, nothing bound" } };
 
@@ -113,7 +120,7 @@ public sealed class PlatformFallbackTests : IDisposable
     public void EveryQueryAnswersItsFallbackOnBothImplementations(string name)
     {
         var (_, query, expected) = Queries.Single(q => q.Name == name);
-        Assert.Equal(expected, query(Make("desktop")));
+        if (!DesktopServes.Contains(name)) Assert.Equal(expected, query(Make("desktop")));
         Assert.Equal(expected, query(Make("phone bridge, nothing bound")));
     }
 

@@ -5,7 +5,6 @@ using Foundation.Dialogs;
 using Foundation.Media;
 using Foundation.Shell;
 using PuzzlePlay.Dialogs;
-using Services.Rules;
 
 namespace Game.Tests.Foundation.Settings;
 
@@ -16,7 +15,7 @@ public class SettingDialogTests : SettingsState
     [InlineData(false)]
     public void TheTwelfthTapOpensTheLevelJumpOnlyWithTheDebugSwitch(bool debug)
     {
-        ConfigController.DebugMode = debug;
+        SetDebugSwitch(debug);
         var settings = OpenSettings();
         for (int i = 0; i < 11; i++) settings.testButton!.OnClick.Invoke();
         Host.RunFor(0.5);
@@ -28,7 +27,7 @@ public class SettingDialogTests : SettingsState
         Assert.Equal(!debug, IsOpen(SettingDialog.TemplateName));
         if (debug) return;
 
-        ConfigController.DebugMode = true;  // the thirteenth tests again
+        SetDebugSwitch(true);  // the thirteenth tests again
         settings.testButton.OnClick.Invoke();
         Host.RunFor(0.5);
         Assert.True(IsOpen(JumpLevelDialog.TemplateName));

@@ -8,7 +8,7 @@ using Foundation.Media;
 using Foundation.Shell;
 using Game.Tests.Foundation.Sound;
 using PuzzlePlay.Dialogs;
-using Services.Rules;
+using Foundation.Platform;
 
 namespace Game.Tests.Foundation.Settings;
 
@@ -47,10 +47,13 @@ public class SettingsState : SoundState
         return dialog;
     }
 
+    /// <summary>Makes the remote configuration hold "is_debug_mode" 1 or 0.</summary>
+    public void SetDebugSwitch(bool on) =>
+        Platform.Answer<string?>(nameof(IPlatformAPI.GetConfigString), on ? "{\"is_debug_mode\":1}" : "{\"is_debug_mode\":0}");
+
     public override void Dispose()
     {
         Dialog.ClearAllDialogs();
-        ConfigController.DebugMode = false;
         LanguageManager.ResetForTests();
         LanguageResources.Reset();
         base.Dispose();
