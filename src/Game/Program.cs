@@ -15,7 +15,8 @@ namespace Game;
 /// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
 /// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> opens the development board;
-/// <c>--dev-tray</c> opens the tray's development board.
+/// <c>--dev-tray</c> opens the tray's development board; <c>--size WxH</c> opens the window at that size (else it fits
+/// the monitor, or opens where it last closed).
 /// </summary>
 public static class Program
 {
@@ -31,16 +32,16 @@ public static class Program
         if (devBoard) args = Array.FindAll(args, a => a != PuzzleCore.Views.DevBoardScene.Flag);
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map] [--size WxH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
         try
         {
-            return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport);
+            return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport, size);
         }
         catch (GameStartupException e)
         {
@@ -49,7 +50,8 @@ public static class Program
         }
     }
 
-    private static int Run(bool gallery, bool devBoard, bool devTray, string? screenshot, int frames, string? script, string? startupReport)
+    private static int Run(bool gallery, bool devBoard, bool devTray, string? screenshot, int frames, string? script, string? startupReport,
+        (int Width, int Height)? size)
     {
         if (startupReport is not null) return StartupProbe.Run(startupReport == "window", null);
 
@@ -59,7 +61,16 @@ public static class Program
             return 1;
         }
 
-        using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
+        // The first window fits the monitor; later ones open where the last one closed. --size asks for one size.
+        string dataFolder = Foundation.Data.FoundationPaths.DataFolder();
+        using var host = new WindowHost(new WindowHostOptions
+        {
+            Title = "Block Zoo",
+            Width = size?.Width ?? 540,
+            Height = size?.Height ?? 960,
+            FitMonitor = size is null,
+            Placement = size is null ? Desktop.WindowPlacementFile.Load(dataFolder) : null,
+        });
         // Sound through the device when there is one (silent otherwise), fed every frame.
         using var audio = Engine.Audio.AudioSystem.CreateDefault(Engine.Audio.ClipLibrary.DefaultRoot);
         Engine.Audio.AudioSystem.Current = audio;
@@ -71,6 +82,8 @@ public static class Program
         {
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
             GameStartup.Start(host.Runtime);
+            // Written only by the run that owns the data folder (the start-up above took it).
+            if (size is null) host.Runtime.Quitting += () => Desktop.WindowPlacementFile.Save(dataFolder, host.Placement);
             if (script is not null) ScreenScript.Run(script);
         }
         bool ok = host.Run(frames, screenshot);
@@ -82,8 +95,10 @@ public static class Program
         return 0;
     }
 
-    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport, out string? error)
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport,
+        out (int Width, int Height)? size, out string? error)
     {
+        size = null;
         screenshot = null;
         frames = 0;
         script = null;
@@ -111,6 +126,14 @@ public static class Program
                         return false;
                     }
                     break;
+                case "--size" when i + 1 < args.Length:
+                    if (!TryParseSize(args[++i], out var parsed))
+                    {
+                        error = $"--size needs WIDTHxHEIGHT in pixels (at least 100x100), not '{args[i]}'.";
+                        return false;
+                    }
+                    size = parsed;
+                    break;
                 case "--startup-report" when i + 1 < args.Length && args[i + 1] is "window" or "headless":
                     startupReport = args[++i];
                     break;
@@ -122,7 +145,19 @@ public static class Program
         return true;
     }
 
-    /// <summary>The puzzle background gradient over the layout area, shown until the game's scenes exist.</summary>
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        int x = text.IndexOf('x');
+        if (x <= 0) return false;
+        if (!int.TryParse(text.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)) return false;
+        if (!int.TryParse(text.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h)) return false;
+        if (w < 100 || h < 100 || w > 16384 || h > 16384) return false;
+        size = (w, h);
+        return true;
+    }
+
+    /// <summary>The puzzle background gradient over the whole window, behind the game's scenes.</summary>
     private sealed class BackgroundPass : IRenderPass
     {
         private readonly TextureHandle gradient;
@@ -138,7 +173,9 @@ public static class Program
 
         public void Render(Runtime runtime, IRenderBackend backend)
         {
-            var area = Matrix3x2.CreateScale(Viewport.ReferenceWidth, Viewport.ReferenceHeight);
+            // The whole window, so the bars beside a phone-shaped interface show the same backdrop.
+            var visible = runtime.Screen.VisibleLayoutRect;
+            var area = Matrix3x2.CreateScale(visible.Width, visible.Height) * Matrix3x2.CreateTranslation(visible.X, visible.Y);
             // Sample between the two texel centres so bilinear filtering gives a smooth vertical ramp.
             backend.DrawQuad(gradient, area, new QuadUv(0f, 0.25f, 1f, 0.75f), Color.White);
         }

@@ -10,8 +10,8 @@ using Raylib_cs;
 namespace Engine.Host;
 
 /// <summary>
-/// Runs the engine in a desktop window through Raylib: portrait, resizable, 540 by 960 by default,
-/// showing the 1080 by 1920 layout letterboxed through a scale transform; 60 frames per second.
+/// Runs the engine in a desktop window through Raylib: resizable, 540 by 960 by default or fitted to the monitor
+/// (<see cref="WindowHostOptions.FitMonitor"/>); 60 frames per second.
 /// Escape does not quit (it is the back key). Losing the focus or minimising pauses the application;
 /// closing the window pauses it, raises <see cref="Runtime.Quitting"/> (the game saves there) and quits.
 /// Only one window host can exist per process.
@@ -37,9 +37,12 @@ public sealed class WindowHost : IDisposable
             throw new InvalidOperationException("The window could not be opened (is a display available?).");
         }
         open = this;
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.FitMonitor) PlaceOnMonitor(options.Placement);
         Raylib.SetExitKey(KeyboardKey.Null);
         if (options.TargetFps > 0) Raylib.SetTargetFPS(options.TargetFps);
+        // Presses and releases in order, so one that arrives with its release in the same frame still clicks.
+        ButtonEventsQueued = MouseButtonQueue.Install();
 
         backend = new RaylibRenderBackend();
         Runtime = new Runtime(new RuntimeOptions { Clock = options.Clock ?? new SystemClock(), Backend = backend });
@@ -61,6 +64,32 @@ public sealed class WindowHost : IDisposable
     public InputState Input => Runtime.Input;
 
     public RaylibRenderBackend Backend => backend;
+
+    /// <summary>True when the mouse buttons' every press and release reaches the input in order; false when only the
+    /// button's state once a frame can be read (then a press released within the same frame is not seen).</summary>
+    public bool ButtonEventsQueued { get; }
+
+    /// <summary>The window's position and client size now (for the next start).</summary>
+    public WindowPlacement Placement
+    {
+        get
+        {
+            var p = Raylib.GetWindowPosition();
+            return new WindowPlacement((int)p.X, (int)p.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        }
+    }
+
+    private static void PlaceOnMonitor(WindowPlacement? last)
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0) return;
+        var origin = Raylib.GetMonitorPosition(monitor);
+        int mx = (int)origin.X, my = (int)origin.Y;
+        var placement = last is { } known ? known.KeptOn(mx, my, mw, mh) : WindowPlacement.FitMonitor(mx, my, mw, mh);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
 
     /// <summary>True when a window can be opened here (a display is set).</summary>
     public static bool DisplayAvailable =>
@@ -120,9 +149,19 @@ public sealed class WindowHost : IDisposable
         var mouse = Raylib.GetMousePosition();
         var position = screen.FramebufferToScreen(mouse);
         input.PointerMove(position);
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(position);
-        if (Raylib.IsMouseButtonReleased(MouseButton.Left) || (input.PointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left)))
+        if (ButtonEventsQueued)
+        {
+            while (MouseButtonQueue.TryTake(out int button, out bool down))
+            {
+                if (button != (int)MouseButton.Left) continue;
+                if (down) input.PointerDown(position);
+                else input.PointerUp(position);
+            }
+        }
+        else if (Raylib.IsMouseButtonPressed(MouseButton.Left)) input.PointerDown(position);
+        if (input.PointerHeld && !Raylib.IsMouseButtonDown(MouseButton.Left) && (!ButtonEventsQueued || !Raylib.IsWindowFocused()))
             input.PointerUp(position);
+        else if (!ButtonEventsQueued && Raylib.IsMouseButtonReleased(MouseButton.Left)) input.PointerUp(position);
         input.Wheel(Raylib.GetMouseWheelMove());
 
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
@@ -156,6 +195,7 @@ public sealed class WindowHost : IDisposable
             signals.Clear();
             Runtime.Dispose();
             backend.ReleaseAll();
+            MouseButtonQueue.Uninstall();
             Raylib.CloseWindow();
             open = null;
         }

@@ -14,6 +14,15 @@ public sealed class WindowHostOptions
 
     public int Height { get; init; } = 960;
 
+    /// <summary>
+    /// Size the first window from the monitor it opens on instead of <see cref="Width"/> and <see cref="Height"/>:
+    /// <see cref="Placement"/> when given (kept on the monitor), else <see cref="WindowPlacement.FitMonitor"/>.
+    /// </summary>
+    public bool FitMonitor { get; init; }
+
+    /// <summary>Where the window was last time (with <see cref="FitMonitor"/>).</summary>
+    public WindowPlacement? Placement { get; init; }
+
     public int TargetFps { get; init; } = 60;
 
     /// <summary>The clock; the system clock when not given.</summary>

@@ -13,7 +13,8 @@ public enum RenderMode
 }
 
 /// <summary>
-/// The root of an interface tree. Screen-space canvases cover the window: their rectangle is the
+/// The root of an interface tree. Screen-space canvases cover the screen's device area (the window, or its
+/// phone-shaped middle; see <see cref="Viewport.DeviceRect"/>): their rectangle is the
 /// screen divided by the scale factor, so children lay out in reference units (1080 by 1920 with the
 /// default scaler) and the world space of their tree is screen pixels (origin lower left, y up).
 /// Root canvases are drawn in ascending <see cref="SortingOrder"/> (equal orders in the order they
@@ -66,19 +67,21 @@ public sealed class Canvas : Component
 
     protected override void OnDisable() => UI?.Unregister(this);
 
-    /// <summary>Sizes a screen-space root canvas to the screen at its scale factor.</summary>
+    /// <summary>Sizes a screen-space root canvas to the screen's device area (<see cref="Viewport.DeviceRect"/>) at its
+    /// scale factor.</summary>
     internal void FitToScreen()
     {
         if (RenderMode != RenderMode.ScreenSpaceOverlay || !IsDrawRoot || overrideSorting && Transform.Parent != null) return;
         var screen = SceneObject.Runtime.Screen;
         var scaler = SceneObject.GetComponent<CanvasScaler>();
-        if (scaler != null && scaler.Enabled) ScaleFactor = scaler.ScaleFactorFor(screen.PixelWidth, screen.PixelHeight);
+        var area = screen.DeviceRect;
+        if (scaler != null && scaler.Enabled) ScaleFactor = scaler.ScaleFactorFor(area.Width, area.Height);
         float s = ScaleFactor <= 0 ? 1 : ScaleFactor;
         var t = Transform;
-        var size = new Vector2(screen.PixelWidth / s, screen.PixelHeight / s);
+        var size = new Vector2(area.Width / s, area.Height / s);
         if (t.SizeDelta != size) t.SizeDelta = size;
         if (t.Pivot != new Vector2(0.5f, 0.5f)) t.Pivot = new Vector2(0.5f, 0.5f);
-        var pos = new Vector3(screen.PixelWidth * 0.5f, screen.PixelHeight * 0.5f, 0);
+        var pos = new Vector3(area.Center.X, area.Center.Y, 0);
         if (t.Parent == null)
         {
             if (t.LocalPosition != pos) t.LocalPosition = pos;

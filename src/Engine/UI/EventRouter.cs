@@ -13,7 +13,9 @@ namespace Engine.UI;
 /// move and the end, wherever the pointer goes. The release goes to the element that took the press;
 /// a click follows when the release is over the same element and no other element took the drag.
 /// Wheel notches go to the nearest scroll handler under the pointer. Events are handled in the order
-/// they happened within the frame, so a press and release in one frame still click.
+/// they happened within the frame, so a press and release in one frame still click. While a hold runs
+/// (<see cref="HoldPointer"/>, for page and scene transitions) new presses are dropped, so the second click of a
+/// double click on a button that switches pages cannot press a control of the incoming page.
 /// </summary>
 public sealed class EventRouter
 {
@@ -22,6 +24,8 @@ public sealed class EventRouter
     private readonly List<Component> scratch = new();
     private bool pressed;
     private Vector2 position;
+    private double elapsed;
+    private double holdUntil;
 
     internal EventRouter(UISystem ui) => this.ui = ui;
 
@@ -33,6 +37,22 @@ public sealed class EventRouter
 
     public PointerEventData Pointer => data;
 
+    /// <summary>True while a hold runs: presses are dropped (moves and releases still arrive).</summary>
+    public bool IsHeld => elapsed < holdUntil;
+
+    /// <summary>
+    /// Drops new presses for the next <paramref name="seconds"/> of unscaled time (a longer running hold is kept).
+    /// A hold ends by itself, so a transition that is cut short cannot leave the interface deaf.
+    /// </summary>
+    public void HoldPointer(float seconds)
+    {
+        if (!float.IsFinite(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "must be finite and not negative");
+        holdUntil = Math.Max(holdUntil, elapsed + seconds);
+    }
+
+    /// <summary>Ends any running hold at once.</summary>
+    public void ReleaseHold() => holdUntil = elapsed;
+
     /// <summary>True when the pointer is over an element that takes presses.</summary>
     public bool IsPointerOverUI => ui.Raycast(position) != null;
 
@@ -42,14 +62,18 @@ public sealed class EventRouter
     internal void Process(InputState input, float dt)
     {
         position = input.PointerPosition;
+        elapsed += dt;
         if (!Enabled) return;
+        bool held = IsHeld;
         var events = input.Events;
         for (int i = 0; i < events.Count; i++)
         {
             var e = events[i];
             switch (e.Kind)
             {
-                case InputEventKind.PointerDown: Press(e.Position); break;
+                case InputEventKind.PointerDown:
+                    if (!held) Press(e.Position);
+                    break;
                 case InputEventKind.PointerMove: Move(e.Position); break;
                 case InputEventKind.PointerUp: Release(e.Position); break;
                 case InputEventKind.Wheel: Scroll(e.Position, e.Wheel); break;

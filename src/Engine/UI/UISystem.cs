@@ -157,11 +157,12 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             var cam = canvas.EventCamera;
             if (canvas.RenderMode == RenderMode.WorldSpace && cam == null) continue;
             backend.View = cam != null ? cam.WorldToFramebuffer : new Matrix3x2(1, 0, 0, -1, 0, screen.PixelHeight);
-            // Framebuffer pixel (y down) to canvas units (y up) for shaders that work in canvas space.
+            // Window pixel (gl_FragCoord: origin lower left, y up) to canvas units for shaders that work in canvas space.
             float s = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
             // World-space canvases are seen through their camera: pixels per canvas unit follow its zoom.
             draw.CanvasScale = cam != null ? cam.PixelsPerUnit * canvas.Transform.LossyScale.Y : s;
-            draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -screen.PixelWidth * 0.5f / s, -screen.PixelHeight * 0.5f / s);
+            var centre = screen.DeviceRect.Center;
+            draw.PixelToCanvas = new Vector4(1 / s, 1 / s, -centre.X / s, -centre.Y / s);
             DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
             draw.Flush();
         }

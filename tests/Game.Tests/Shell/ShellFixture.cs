@@ -38,13 +38,13 @@ public class ShellFixture : IDisposable
     private readonly TempFolder? ownFolder;
     private bool disposed;
 
-    public ShellFixture(string? dataFolder = null, DateTimeOffset? start = null)
+    public ShellFixture(string? dataFolder = null, DateTimeOffset? start = null, int screenWidth = 1080, int screenHeight = 1920)
     {
         ResetShell();
         if (dataFolder is null) ownFolder = new TempFolder();
         DataFolder = dataFolder ?? ownFolder!.Path;
         Clock = new ManualClock(start ?? new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
-        Host = new HeadlessHost(new HeadlessHostOptions { Clock = Clock });
+        Host = new HeadlessHost(new HeadlessHostOptions { Clock = Clock, ScreenWidth = screenWidth, ScreenHeight = screenHeight });
         Reg.NativeCallbacks = new NativeCallbackRouter(() => Runtime.CurrentOrNull?.Time.FrameCount);
         foreach (var type in Recorded) Reg.EventDispatcher.AddEventListener(type, Record, 0);
         GameLog.Sink = (level, message) => Log.Add(message);
@@ -127,6 +127,7 @@ public class ShellFixture : IDisposable
         Dialog.dialogCloseCallBack.RemoveAllListeners();
         LoadingDialog.loadingPanel = null;
         LoadSceneUtil.ResetForTests();
+        ScreenHelper.ResetForTests();
         DontDestroyLoader.ResetForTests();
         Reg.IsLogin = false;
         Reg.EventDispatcher.RemoveAllEventListeners();

@@ -19,7 +19,7 @@ public sealed class WindowScreenshotTests
         return folder;
     }
 
-    private static SKBitmap TakePicture(string script, int frames, string fileName)
+    private static SKBitmap TakePicture(string script, int frames, string fileName, string? size = null)
     {
         string path = Path.Combine(ArtifactFolder(), fileName);
         File.Delete(path);
@@ -31,6 +31,11 @@ public sealed class WindowScreenshotTests
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
+        if (size is not null)
+        {
+            start.ArgumentList.Add("--size");
+            start.ArgumentList.Add(size);
+        }
         start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
         start.Environment["BLOCKZOO_AUDIO"] = "off";
         using var game = Process.Start(start)!;
@@ -66,5 +71,39 @@ public sealed class WindowScreenshotTests
         // The cream panel in the middle, the dimmed page beside it.
         Assert.True(Near(At(dialog, 0.5f, 0.5f), "#EBCB99", 50), $"panel colour {At(dialog, 0.5f, 0.5f)}");
         Assert.True(At(dialog, 0.5f, 0.97f).Red < 90, "the page behind the dialog is not dimmed");
+    }
+
+    /// <summary>The home page and the settings dialog at four window shapes, each taken by a game of its own, all at
+    /// once: the level button and the dialog's panel show at each size.</summary>
+    [Fact]
+    public async System.Threading.Tasks.Task Home_page_and_settings_at_window_sizes_of_every_shape()
+    {
+        if (!Engine.Host.WindowHost.DisplayAvailable) return;
+        string[] sizes = { "900x600", "1200x980", "360x640", "1080x1920" };
+        var shots = new System.Collections.Generic.List<System.Threading.Tasks.Task<SKBitmap>>();
+        foreach (var size in sizes)
+        {
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("home", 400, $"home-page-{size}.png", size)));
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("dialog", 480, $"home-page-settings-{size}.png", size)));
+        }
+        var pictures = await System.Threading.Tasks.Task.WhenAll(shots);
+        for (int i = 0; i < sizes.Length; i++)
+        {
+            using var home = pictures[2 * i];
+            using var dialog = pictures[2 * i + 1];
+            var wanted = sizes[i].Split('x');
+            Assert.Equal((int.Parse(wanted[0]), int.Parse(wanted[1])), (home.Width, home.Height));
+            Assert.True(Share(home, c => Near(c, "#4CC44F", 40)) > 0.01, $"{sizes[i]}: no level button");
+            Assert.True(Share(dialog, c => Near(c, "#EBCB99", 40)) > 0.05, $"{sizes[i]}: no settings panel");
+        }
+    }
+
+    private static double Share(SKBitmap picture, Func<SKColor, bool> test)
+    {
+        int n = 0, all = 0;
+        for (int y = 0; y < picture.Height; y += 4)
+        for (int x = 0; x < picture.Width; x += 4, all++)
+            if (test(picture.GetPixel(x, y))) n++;
+        return (double)n / all;
     }
 }

@@ -118,7 +118,7 @@ public class Dialog : Component
             return;
         }
         var frame = frameImage!;
-        float h = Math.Max(Runtime.Current.Screen.PixelHeight, 1920f);
+        float h = Math.Max(Runtime.Current.Screen.DeviceHeight, 1920f);
         frame.LocalPosition = new Vector3(0, h / 2 + frame.Rect.Height, frame.LocalPosition.Z);
         mainTween ??= Tweens.Sequence().SetTarget(this);
         mainTween.Append(frame.LocalMoveY(0f, 0.5f).SetEase(ease, overshoot));

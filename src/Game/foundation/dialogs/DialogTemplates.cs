@@ -31,6 +31,8 @@ public static class DialogTemplates
         canvas.OverrideSorting = true;
         canvas.SortingOrder = Dialog.SortingBase;
         root.AddComponent<CanvasScaler>();
+        // Every dialog fits a tablet-shaped screen by its height, as the opener does for those that cannot be covered.
+        root.AddComponent<Foundation.Framework.IpadAdjust>();
         var dialog = root.AddComponent<TDialog>();
 
         var backdrop = UiFactory.Image(UiFactory.Fill("Background", root), null, Backdrop);

@@ -31,8 +31,8 @@ public sealed class AdjustChildren : Component
     public void Apply()
     {
         var screen = SceneObject.Runtime.Screen;
-        if (screen.PixelHeight <= 0 || preferredWidth <= 0) return;
-        float s = (preferredHeight / screen.PixelHeight * screen.PixelWidth - 2f * horizontalPadding) / preferredWidth;
+        if (screen.DeviceHeight <= 0 || preferredWidth <= 0) return;
+        float s = (preferredHeight / screen.DeviceHeight * screen.DeviceWidth - 2f * horizontalPadding) / preferredWidth;
         if (isAmplify) ScaleChildren(s);
         else if (onlyAmplify)
         {

@@ -56,6 +56,7 @@ public static class GameScenes
         var canvas = curtain.AddComponent<Canvas>();
         canvas.SortingOrder = CurtainSortingOrder;
         curtain.AddComponent<CanvasScaler>();
+        curtain.AddComponent<Foundation.Framework.IpadAdjust>();
         curtain.AddComponent<CanvasGroup>();
         var image = UiFactory.Image(curtain, null, CurtainColour);
 
@@ -70,6 +71,8 @@ public static class GameScenes
         var o = new SceneObject(name);
         o.AddComponent<Canvas>();
         o.AddComponent<CanvasScaler>();
+        // Every scene canvas follows the screen's height on a tablet-shaped screen and its width otherwise.
+        o.AddComponent<Foundation.Framework.IpadAdjust>();
         return o;
     }
 

@@ -16,6 +16,8 @@ public static class GameStartup
     /// <param name="platform">The native platform; this desktop's stand-in when null.</param>
     public static void Start(Runtime runtime, string? dataFolder = null, IPlatformAPI? platform = null)
     {
+        // Any window shows the interface as on the phone or tablet of the nearest shape.
+        runtime.Screen.DeviceShape = Foundation.Framework.ScreenHelper.PhoneShape;
         // The atlas pages decode on worker threads while the rest starts; the splash's preload then only uploads them.
         runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         GameAssetLoader.PrepareTables();

@@ -25,6 +25,7 @@ public sealed class HomePage : BaseSceneController
 
     public void Activation()
     {
+        HoldPointer(FadeInTime);
         HideBanner();
         if (mainController.IsAlive()) mainController!.Activation();
         if (translateNode.IsAlive()) translateNode!.Alpha = 0f;
@@ -43,6 +44,7 @@ public sealed class HomePage : BaseSceneController
     /// <summary>Fades the page out in 0.4 s, hides it, then runs <paramref name="onComplete"/>.</summary>
     public void UnActivation(Action? onComplete)
     {
+        HoldPointer(FadeOutTime);
         foreach (var text in texts)
             if (text.IsAlive()) text.OutlineColorTo(text.OutlineColor with { A = 0f }, FadeOutTime);
         if (!canvasGroup.IsAlive())
@@ -56,6 +58,12 @@ public sealed class HomePage : BaseSceneController
             Hide();
             onComplete?.Invoke();
         });
+    }
+
+    // Presses wait while the pages cross, so a quick second click cannot land on the incoming page.
+    private void HoldPointer(float seconds)
+    {
+        if (this.IsAlive()) SceneObject.Runtime.GetService<UISystem>().Events.HoldPointer(seconds);
     }
 
     /// <summary>Makes the mask fully transparent and deactivates the page.</summary>

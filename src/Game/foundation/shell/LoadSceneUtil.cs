@@ -59,7 +59,7 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
         {
             topFromY = topWood!.Transform.AnchoredPosition.Y;
             bottomFromY = bottomWood!.Transform.AnchoredPosition.Y;
-            topToY = Math.Max(SceneObject.Runtime.Screen.PixelHeight / 2f, 960f);
+            topToY = Math.Max(SceneObject.Runtime.Screen.DeviceHeight / 2f, 960f);
             bottomToY = -topToY;
             topWood.Transform.AnchoredPosition = topWood.Transform.AnchoredPosition with { Y = topToY };
             bottomWood.Transform.AnchoredPosition = bottomWood.Transform.AnchoredPosition with { Y = bottomToY };

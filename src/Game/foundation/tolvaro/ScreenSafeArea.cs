@@ -3,7 +3,7 @@ using Engine.Core;
 namespace Tolvaro;
 
 /// <summary>
-/// The part of the screen not covered by notches or system bars, in pixels with the origin at the bottom left.
+/// The part of the screen (the window's device area) not covered by notches or system bars, in pixels with the origin at the bottom left.
 /// A desktop window has no insets; tests and the phone stand-in set <see cref="Override"/>.
 /// </summary>
 public static class ScreenSafeArea
@@ -16,7 +16,7 @@ public static class ScreenSafeArea
         {
             if (Override is { } r) return r;
             var screen = Runtime.Current.Screen;
-            return new Rect(0, 0, screen.PixelWidth, screen.PixelHeight);
+            return new Rect(0, 0, screen.DeviceWidth, screen.DeviceHeight);
         }
     }
 
@@ -26,7 +26,7 @@ public static class ScreenSafeArea
     {
         var screen = Runtime.Current.Screen;
         var safe = Current;
-        float height = screen.PixelHeight;
+        float height = screen.DeviceHeight;
         if (safe.Y <= 0 && safe.YMax >= height) return;
         if (!rect.HasRect || height <= 0) return;
         rect.AnchorMin = new System.Numerics.Vector2(0, safe.Y / height);

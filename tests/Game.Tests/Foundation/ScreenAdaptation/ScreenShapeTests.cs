@@ -40,13 +40,34 @@ public sealed class ScreenShapeTests : IDisposable
     }
 
     [Fact]
-    public void IsPadIsAskedOncePerProcess()
+    public void IsPadIsKeptUntilTheWindowIsResizedAcrossTheThresholdAndAdaptedCanvasesFollow()
     {
         Screen(1080, 1920);
+        var canvas = new SceneObject("canvas");
+        canvas.AddComponent<Canvas>();
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        canvas.AddComponent<IpadAdjust>();
         Assert.False(ScreenHelper.IsPad);
-        host!.Runtime.Screen.Resize(2048, 2048);
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
+        host!.Runtime.Screen.Resize(1080, 1800); // still a phone shape
         Assert.False(ScreenHelper.IsPad);
+        host.Runtime.Screen.Resize(2048, 2048);
+        Assert.True(ScreenHelper.IsPad);
+        Assert.Equal(1f, scaler.MatchWidthOrHeight);
+        host.Runtime.Screen.Resize(540, 960);
+        Assert.Equal(0f, scaler.MatchWidthOrHeight);
     }
+
+    [Theory]
+    [InlineData(0.3f, 9f / 21f)]      // taller than any phone: the tallest phone
+    [InlineData(0.5f, 0.5f)]          // a tall phone keeps its shape
+    [InlineData(0.5625f, 0.5625f)]
+    [InlineData(0.59f, 0.5625f)]      // just wider than the reference: the reference phone
+    [InlineData(0.7f, 0.7f)]          // a tablet
+    [InlineData(1.5f, 0.75f)]         // a wide window: a 3:4 tablet
+    [InlineData(float.NaN, 0.5625f)]
+    public void AnyWindowShapeBecomesTheNearestDeviceShape(float window, float device) =>
+        Assert.Equal(device, ScreenHelper.PhoneShape(window), 4);
 
     public enum Mode { Default, Amplify, OnlyAmplify, HeightScaling }
 
