@@ -21,17 +21,28 @@ public sealed class TextureLibrary : IRuntimeService
     private readonly Dictionary<string, (string Root, Task<Decoded?> Work)> pending = new(StringComparer.Ordinal);
     private IRenderBackend? backend;
 
-    private sealed record Decoded(byte[] Pixels, int Width, int Height);
+    // Pixels is null for a file that exists but cannot be decoded whole (Width and Height are its size when its
+    // header could be read, else 0), with the reason.
+    private sealed record Decoded(byte[]? Pixels, int Width, int Height, string? Damage = null);
+
+    /// <summary>The side of a placeholder for a damaged file whose size cannot be read.</summary>
+    public const int PlaceholderSide = 64;
 
     /// <summary>The content folder next to the executable; tests may point it elsewhere.</summary>
     public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>Where a file that cannot be loaded is reported (once per file); the error stream unless set.</summary>
+    public Action<string> Log { get; set; } = message => Console.Error.WriteLine(message);
 
     public IRenderBackend Backend => backend ?? throw new InvalidOperationException("The texture library is not attached to a runtime.");
 
     void IRuntimeService.Attach(Runtime runtime) => backend = runtime.Backend;
 
-    /// <summary>The texture of a PNG under the content folder; <see cref="TextureHandle.None"/> (logged once) when missing or unreadable.</summary>
-    public TextureHandle Load(string resourcePath)
+    /// <summary>The texture of a PNG under the content folder; <see cref="TextureHandle.None"/> (logged once) when
+    /// missing. A file that exists but is damaged (cut off, not an image) is logged once by name and drawn as a
+    /// magenta and black checkerboard, of its own size when that can be read, else of
+    /// <paramref name="placeholderWidth"/> by <paramref name="placeholderHeight"/>, so what is on it stays visible.</summary>
+    public TextureHandle Load(string resourcePath, int placeholderWidth = PlaceholderSide, int placeholderHeight = PlaceholderSide)
     {
         if (byPath.TryGetValue(resourcePath, out var t)) return t;
         t = TextureHandle.None;
@@ -39,10 +50,35 @@ public sealed class TextureLibrary : IRuntimeService
         bool prefetched;
         lock (pending) prefetched = pending.Remove(resourcePath, out ahead);
         var decoded = prefetched && ahead.Root == ContentRoot ? ahead.Work.GetAwaiter().GetResult() : Decode(ContentRoot, resourcePath);
-        if (decoded != null) t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels);
-        if (!t.IsValid && reported.Add(resourcePath)) Console.Error.WriteLine($"textures: cannot load \"{resourcePath}\" under {ContentRoot}");
+        if (decoded?.Pixels != null) t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels);
+        else if (decoded != null)
+        {
+            int w = decoded.Width > 0 ? decoded.Width : Math.Max(1, placeholderWidth);
+            int h = decoded.Height > 0 ? decoded.Height : Math.Max(1, placeholderHeight);
+            if (reported.Add(resourcePath))
+                Log($"textures: \"{resourcePath}\" under {ContentRoot} is damaged ({decoded.Damage}); it is drawn as a placeholder");
+            t = Backend.CreateTexture(w, h, Placeholder(w, h));
+        }
+        if (!t.IsValid && reported.Add(resourcePath)) Log($"textures: cannot load \"{resourcePath}\" under {ContentRoot}");
         lock (pending) byPath[resourcePath] = t;
         return t;
+    }
+
+    /// <summary>Magenta and black squares of 16 pixels.</summary>
+    public static byte[] Placeholder(int width, int height)
+    {
+        var rgba = new byte[width * height * 4];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                int i = (y * width + x) * 4;
+                bool magenta = ((x >> 4) + (y >> 4)) % 2 == 0;
+                rgba[i] = magenta ? (byte)255 : (byte)0;
+                rgba[i + 1] = 0;
+                rgba[i + 2] = magenta ? (byte)255 : (byte)0;
+                rgba[i + 3] = 255;
+            }
+        return rgba;
     }
 
     /// <summary>
@@ -64,8 +100,15 @@ public sealed class TextureLibrary : IRuntimeService
         if (resourcePath.Contains("..", StringComparison.Ordinal)) return null;
         var path = Path.Combine(root, resourcePath);
         if (!File.Exists(path)) return null;
-        var pixels = DecodeRgba(path, out int w, out int h);
-        return pixels == null ? null : new Decoded(pixels, w, h);
+        try
+        {
+            var pixels = DecodeWhole(path, out int w, out int h, out string? damage);
+            return new Decoded(pixels, w, h, damage);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return new Decoded(null, 0, 0, e.Message);
+        }
     }
 
     public TextureHandle Create(int width, int height, ReadOnlySpan<byte> rgba) => Backend.CreateTexture(width, height, rgba);
@@ -76,12 +119,20 @@ public sealed class TextureLibrary : IRuntimeService
     }
 
     /// <summary>Straight-alpha RGBA rows (top first) of an image file, or null when it cannot be decoded.</summary>
-    public static byte[]? DecodeRgba(string path, out int width, out int height)
+    public static byte[]? DecodeRgba(string path, out int width, out int height) => DecodeWhole(path, out width, out height, out _);
+
+    // A file cut off or otherwise damaged gives null with the reason, and its size when the header could be read.
+    private static byte[]? DecodeWhole(string path, out int width, out int height, out string? damage)
     {
+        damage = null;
         width = height = 0;
         using (var codec = SKCodec.Create(path))
         {
-            if (codec == null) return null;
+            if (codec == null)
+            {
+                damage = "not an image";
+                return null;
+            }
             // Straight into the wanted layout: one pass, no premultiplied copy to convert back.
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
             var bytes = new byte[info.BytesSize];
@@ -101,9 +152,20 @@ public sealed class TextureLibrary : IRuntimeService
                 height = info.Height;
                 return bytes;
             }
+            if (result is SKCodecResult.IncompleteInput or SKCodecResult.ErrorInInput)
+            {
+                width = info.Width;
+                height = info.Height;
+                damage = result == SKCodecResult.IncompleteInput ? "the file is cut off" : "the image data is damaged";
+                return null;
+            }
         }
         using var decoded = SKBitmap.Decode(path);
-        if (decoded == null) return null;
+        if (decoded == null)
+        {
+            damage = "it cannot be decoded";
+            return null;
+        }
         return ToRgba(decoded, out width, out height);
     }
 

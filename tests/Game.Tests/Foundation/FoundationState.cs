@@ -27,6 +27,7 @@ public class FoundationState : IDisposable
         SyncData.ResetForTests();
         RandomSource.Reset();
         WallClock.Override = null;
+        FoundationPaths.CanWrite = true;
         FoundationServices.Analytics = null;
         FoundationServices.ServerTimeApi = null;
         Reg.PlatformAPI = new FallbackPlatformAPI();

@@ -93,6 +93,8 @@ public class ProfileTests : FoundationState
     [InlineData(301, false, 1, 1)]
     [InlineData(300, false, 300, 300)]
     [InlineData(305, true, 305, 305)] // a debug level jump is not clamped
+    [InlineData(0, false, 1, 0)]      // a damaged store never gives a level below 1
+    [InlineData(int.MinValue, false, 1, int.MinValue)]
     public void CurrentLevelWrapsAfterTheLastLevel(int stored, bool editorTest, int expected, int storedAfter)
     {
         CPrefs.SetInt("CurMainGameLevel", stored);

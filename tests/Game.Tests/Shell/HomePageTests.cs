@@ -170,6 +170,15 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
+    public void A_stored_highest_level_below_one_shows_level_one()
+    {
+        var run = NewRun();
+        run.StartToFirstLevel();
+        CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, int.MinValue);
+        Assert.Equal("LEVEL 1", GoHome(run).levelBtnText!.Text);
+    }
+
+    [Fact]
     public void The_level_caption_shows_the_highest_level_and_follows_the_language()
     {
         var run = NewRun();

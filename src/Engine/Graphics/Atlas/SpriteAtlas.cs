@@ -88,11 +88,19 @@ public sealed class SpriteAtlas : IRuntimeService
             if (m != null && reported.Add(name)) Console.Error.WriteLine($"sprites: no sprite named \"{name}\"");
             return null;
         }
-        var texture = Textures.Load("Sprites/" + region.AtlasFile);
+        var page = PageOf(m, region.AtlasFile);
+        var texture = Textures.Load("Sprites/" + region.AtlasFile, page?.Width ?? TextureLibrary.PlaceholderSide, page?.Height ?? TextureLibrary.PlaceholderSide);
         if (!texture.IsValid) return null;
         s = ToSprite(region, texture);
         sprites[name] = s;
         return s;
+    }
+
+    static AtlasPage? PageOf(SpriteManifest manifest, string file)
+    {
+        foreach (var page in manifest.Pages)
+            if (page.File == file) return page;
+        return null;
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ namespace Foundation.Data;
 
 /// <summary>
 /// One object per file in the persistent data folder, written as JSON (public fields and properties).
-/// Saving is atomic; a failed save is logged and leaves the previous file in place.
+/// Saving is atomic; a failed save is logged and leaves the previous file in place. Nothing is saved while the
+/// data folder is read-only.
 /// </summary>
 public static class CacheUtil<T> where T : class
 {
@@ -22,6 +23,7 @@ public static class CacheUtil<T> where T : class
 
     public static void SaveBinary(T value, string path)
     {
+        if (!FoundationPaths.CanWrite) return;
         try
         {
             string? folder = Path.GetDirectoryName(path);
@@ -38,9 +40,10 @@ public static class CacheUtil<T> where T : class
     public static bool LoadFromBinary(string path, out T? value)
     {
         value = null;
-        if (!File.Exists(path)) return false;
-        using var stream = File.OpenRead(path);
-        value = JsonSerializer.Deserialize<T>(stream, Options);
+        var read = Engine.Storage.DataFile.Read(path);
+        if (read.State == Engine.Storage.DataFileState.Missing) return false;
+        if (read.Bytes is null) throw new IOException(read.Problem);
+        value = JsonSerializer.Deserialize<T>(read.Bytes, Options);
         return true;
     }
 }

@@ -9,4 +9,7 @@ public static class FoundationPaths
     public static Func<string> DataFolder { get; set; } = DefaultDataFolder;
 
     public static string DefaultDataFolder() => Engine.Storage.DataFolder.Path;
+
+    /// <summary>False while the run's data folder may not be written: files are read but never saved.</summary>
+    public static bool CanWrite { get; set; } = true;
 }

@@ -9,6 +9,7 @@ public static class SaveStores
     public static void Open(DataFolderSession session)
     {
         SaveProblems.Reset();
+        FoundationPaths.CanWrite = session.CanWrite;
         PlatformPreferences.Install(EnginePreferenceBackend.Open(session.Folder, readOnly: !session.CanWrite));
         KVStorage.Open(session.Folder, readOnly: !session.CanWrite);
     }

@@ -120,10 +120,11 @@ public class UserData : Singleton<UserData>
     public string GetBasicInfo() => Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The current goal level; past the last level the player starts again at level 1
-    /// (not while a debug level jump is active).</summary>
+    /// (not while a debug level jump is active). A stored level below 1 (a damaged store) reads as 1.</summary>
     public int GetCurrentLevel()
     {
         int level = CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL, 1);
+        if (level < 1) return 1;
         if (level <= GameDefine.MAIN_GAME_MAX_LEVEL || Reg.isEditorTest) return level;
         CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, 1);
         return 1;

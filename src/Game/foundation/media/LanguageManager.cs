@@ -47,6 +47,7 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     // English, kept once needed as the fall-back of a translation whose format text is broken.
     private LanguageTable? englishTable;
     private readonly HashSet<string> reportedFormatFaults = new(StringComparer.Ordinal);
+    private readonly HashSet<string> reportedMissingKeys = new(StringComparer.Ordinal);
 
     public LanguageManager()
     {
@@ -84,9 +85,26 @@ public sealed class LanguageManager : Singleton<LanguageManager>
     public static bool IsSupported(string? lang) => lang != null && DisplayNames.ContainsKey(lang);
 
     /// <summary>The text of <paramref name="key"/> in the current language, without surrounding white
-    /// space; "" when the key is missing.</summary>
-    public string Get(string? key) =>
-        key != null && rootNode.TryGet(key, out string text) ? text : "";
+    /// space. A key the table lacks (a damaged install) shows the English text, or "" when English lacks it
+    /// too; each such key is logged once.</summary>
+    public string Get(string? key)
+    {
+        if (key is null) return "";
+        return rootNode.TryGet(key, out string text) ? text : MissingText(key);
+    }
+
+    private string MissingText(string key)
+    {
+        var english = currentLang == DefaultLanguage ? null : EnglishTable();
+        string? englishText = null;
+        bool found = english != null && english.TryGet(key, out englishText);
+        if (reportedMissingKeys.Add(currentLang + "/" + key))
+        {
+            if (found) GameLog.Warning($"Language text \"{key}\" is missing from \"{currentLang}\"; showing the English text.");
+            else GameLog.Warning($"Language text \"{key}\" is missing from \"{currentLang}\"{(currentLang == DefaultLanguage ? "" : " and from English")}.");
+        }
+        return found ? englishText! : "";
+    }
 
     /// <summary>
     /// The text of <paramref name="key"/> used as a composite format text with <paramref name="args"/>

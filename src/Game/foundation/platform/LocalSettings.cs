@@ -27,12 +27,18 @@ public sealed class LocalSettings
     {
         if (string.IsNullOrEmpty(dataFolder)) return Empty;
         string path = Path.Combine(dataFolder, FileName);
-        if (!File.Exists(path)) return Empty;
+        var read = Engine.Storage.DataFile.ReadText(path, Engine.Storage.DataFile.DefaultMaxBytes, out string? text);
+        if (read.State == Engine.Storage.DataFileState.Missing) return Empty;
+        if (text is null)
+        {
+            GameLog.Warning("Settings file ignored: " + read.Problem);
+            return Empty;
+        }
         try
         {
-            return Parse(File.ReadAllText(path));
+            return Parse(text);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException e)
         {
             GameLog.Warning("Settings file ignored: " + path + ": " + e.Message);
             return Empty;

@@ -1,3 +1,4 @@
+using System;
 using System.Globalization;
 using Engine.Core;
 using Engine.Tweening;
@@ -135,7 +136,8 @@ public sealed class MainController : Component
         var audio = AudioController.Instance;
         if (audio.IsAlive()) audio!.PlayBackgroundMusic(SoundConstants.HomeBGM, 0.8f, true);
         if (challengeEntryNew.IsAlive()) challengeEntryNew!.SetActive(true);
-        curMaxLevel = CPrefs.GetInt(GameDefine.CUR_MAIN_MAX_LEVEL, 1);
+        // Levels count from 1: a damaged store never shows a level below it.
+        curMaxLevel = Math.Max(1, CPrefs.GetInt(GameDefine.CUR_MAIN_MAX_LEVEL, 1));
         var switcher = LoadSceneUtil.Instance;
         if (switcher.IsAlive() && switcher!.audioSource.IsAlive()) switcher.audioSource!.mute = false;
         CPrefs.SetInt(IsFirstGameKey, 0);

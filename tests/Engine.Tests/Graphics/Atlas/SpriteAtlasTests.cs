@@ -73,6 +73,41 @@ public sealed class SpriteAtlasTests : IDisposable
         Assert.False(host.Runtime.GetService<TextureLibrary>().Load("Sprites/atlas_1.png").IsValid);
     }
 
+    [Theory]
+    [InlineData("cut off", false)]
+    [InlineData("cut off", true)]
+    [InlineData("not an image", false)]
+    public void ADamagedPageIsReportedOnceByNameAndItsSpritesDrawAsAPlaceholderOfThePageSize(string damage, bool prefetch)
+    {
+        WriteAtlas();
+        string page = Path.Combine(content, "Sprites", "atlas_0.png");
+        byte[] png = File.ReadAllBytes(page);
+        File.WriteAllBytes(page, damage == "cut off" ? png[..(png.Length / 2)] : System.Text.Encoding.ASCII.GetBytes("not a picture"));
+        var log = new List<string>();
+        var library = host.Runtime.GetService<TextureLibrary>();
+        library.Log = log.Add;
+        var atlas = host.Runtime.GetService<SpriteAtlas>();
+        if (prefetch) atlas.PrefetchPages();
+
+        var panel = atlas.Get("panel");
+        Assert.NotNull(panel);
+        Assert.True(panel.Texture.IsValid);
+        Assert.Equal((64, 32), (panel.Texture.Width, panel.Texture.Height));
+        Assert.Equal(new RectInt(4, 2, 40, 24), panel.Region);
+        library.Load("Sprites/atlas_0.png");
+        var line = Assert.Single(log);
+        Assert.Contains("atlas_0.png", line);
+        Assert.Contains("placeholder", line);
+    }
+
+    [Fact]
+    public void ThePlaceholderIsAMagentaAndBlackCheckerboard()
+    {
+        var rgba = TextureLibrary.Placeholder(32, 16);
+        Assert.Equal(new byte[] { 255, 0, 255, 255 }, rgba[..4]);
+        Assert.Equal(new byte[] { 0, 0, 0, 255 }, rgba[(16 * 4)..(17 * 4)]);
+    }
+
     [Fact]
     public void AContentFolderChangedAfterThePrefetchIsTheOneRead()
     {

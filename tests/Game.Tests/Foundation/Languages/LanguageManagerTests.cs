@@ -15,6 +15,20 @@ public class LanguageManagerTests : LanguageState
     }
 
     [Fact]
+    public void AKeyMissingFromATranslationShowsTheEnglishTextAndIsLoggedOnce()
+    {
+        Table("ru", """{ "play": "Играть" }""");
+        var manager = Manager;
+        manager.SelectLang("ru");
+        Assert.Equal("Level", manager.Get("level"));
+        Assert.Equal("Level", manager.Get("level"));
+        Assert.Single(Warnings, w => w.Contains("\"level\"") && w.Contains("\"ru\""));
+        Assert.Equal("", manager.Get("nowhere"));
+        Assert.Equal("", manager.Get("nowhere"));
+        Assert.Single(Warnings, w => w.Contains("\"nowhere\""));
+    }
+
+    [Fact]
     public void FreshInstallShowsEnglishAndLooksTextsUp()
     {
         var manager = Manager;

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using Foundation.Platform;
+using Tests.Shared;
 
 namespace Game.Tests.Foundation.Platform;
 
@@ -71,6 +72,20 @@ public sealed class BackendSettingsTests : IDisposable
         Assert.Empty(capture.Lines);
 
         System.IO.File.WriteAllText(path, "[1, 2");
+        Assert.Null(LocalSettings.Load(folder).GetString("backendUrl"));
+        Assert.StartsWith("Settings file ignored: " + path, Assert.Single(capture.Lines));
+    }
+
+    public static TheoryData<HostileFiles.Kind> Hostile() => new(HostileFiles.All);
+
+    [Theory]
+    [MemberData(nameof(Hostile))]
+    public void ASettingsFileThatIsNotASmallRegularFileIsIgnoredWithItsName(HostileFiles.Kind kind)
+    {
+        string victim = Path.Combine(folder, "victim.json");
+        System.IO.File.WriteAllText(victim, "{ \"backendUrl\": \"https://steered.example.org\" }");
+        string path = Path.Combine(folder, "settings.json");
+        HostileFiles.Plant(kind, path, victim);
         Assert.Null(LocalSettings.Load(folder).GetString("backendUrl"));
         Assert.StartsWith("Settings file ignored: " + path, Assert.Single(capture.Lines));
     }

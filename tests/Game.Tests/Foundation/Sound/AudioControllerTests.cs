@@ -184,4 +184,15 @@ public class AudioControllerTests : SoundState
         }
         Engine.Core.Templates.Unregister("Test/AudioWithMusic");
     }
+
+    [Fact]
+    public void AMissingSoundFileIsLoggedOnceAndStaysSilent()
+    {
+        var log = new System.Collections.Generic.List<string>();
+        global::Foundation.Framework.GameLog.Sink = (_, m) => log.Add(m);
+        string path = "Sounds/Music/Missing_" + System.Guid.NewGuid().ToString("N");
+        Assert.Null(AudioClip.Load(path));
+        Assert.Null(AudioClip.Load(path));
+        Assert.Contains(path, Assert.Single(log));
+    }
 }
