@@ -68,8 +68,12 @@ public sealed class DesktopAnalytics : IDisposable
 
     private AnalyticsLine Start(string api) => line.Begin(WallClock.Current.UtcNow, api);
 
+    /// <summary>The data folder cannot be written (read-only play): nothing is logged.</summary>
+    public bool ReadOnly { get; set; }
+
     private void Write(AnalyticsLine built)
     {
+        if (ReadOnly) return;
         string text = built.End();
         string folder = dataFolder();
         if (writer == null || !string.Equals(folder, writerFolder, StringComparison.Ordinal))

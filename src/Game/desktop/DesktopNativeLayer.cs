@@ -15,12 +15,17 @@ public static class DesktopNativeLayer
     /// <param name="runtime">The engine runtime of this run.</param>
     /// <param name="platform">The platform to install; a <see cref="DesktopPlatformAPI"/> when none is given.</param>
     /// <param name="dataFolder">The data folder of the run, for a desktop platform made here.</param>
-    public static IPlatformAPI Install(Runtime runtime, IPlatformAPI? platform = null, string? dataFolder = null)
+    /// <param name="readOnly">The data folder cannot be written: the analytics log writes nothing.</param>
+    public static IPlatformAPI Install(Runtime runtime, IPlatformAPI? platform = null, string? dataFolder = null, bool readOnly = false)
     {
         ArgumentNullException.ThrowIfNull(runtime);
         Core.Reg.PlatformAPI = platform ?? new DesktopPlatformAPI(dataFolder: dataFolder == null ? null : () => dataFolder);
         DesktopPlatformAPI? desktop = Find(Core.Reg.PlatformAPI);
-        if (desktop != null) runtime.Quitting += desktop.Flush;
+        if (desktop != null)
+        {
+            desktop.Analytics.ReadOnly = readOnly;
+            runtime.Quitting += desktop.Flush;
+        }
         NativeCallbackPump.Install(runtime);
 
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.SyncData))

@@ -17,8 +17,7 @@ public sealed class StartupTests : IDisposable
     {
         game.StartToFirstLevel();
         var controller = game.Find<MainGameController>();
-        Assert.Equal(1, controller.StartedLevel);
-        Assert.Equal(1, controller.StartUpCount);
+        Assert.Equal(1, controller.CurLevel);
         Assert.Equal("MainGame", Engine.Core.Scenes.ActiveName);
         Assert.Equal(new[] { AppEventType.TRANSITION_OUT, AppEventType.LoadScene, AppEventType.TRANSITION_IN, AppEventType.Translate_Game, AppEventType.LoadSceneEnd, AppEventType.Start_up },
             game.Types().ToArray());

@@ -38,6 +38,7 @@ public static class GameScenes
         RateUsDialog.RegisterTemplate();
         LanguageDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
+        PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
         PlaceholderDialog.Register("LevelDialog", LanguageManager.Instance.Get("select_level"), new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
         RankingDialog.RegisterTemplate();
@@ -94,10 +95,10 @@ public static class GameScenes
         var canvas = Canvas("Canvas");
         var pages = UiFactory.Fill("MainPage", canvas);
         var mainPage = pages.AddComponent<MainPage>();
-        var gamePage = GameScreenStandIn.BuildGamePage(pages);
+        var gamePage = GameScreenTemplate.BuildGamePage(pages);
         mainPage.gamePage = gamePage;
         mainPage.homePage = HomePageLayout.Build(pages, gamePage);
     }
 
-    private static void BuildEndlessGame() => GameScreenStandIn.BuildEndlessScreen(Canvas("Canvas"));
+    private static void BuildEndlessGame() => GameScreenTemplate.BuildEndlessScreen(Canvas("Canvas"));
 }

@@ -24,7 +24,8 @@ public static class GameStartup
         if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
         var session = OpenDataFolder(dataFolder);
         SaveStores.Open(session);
-        DesktopNativeLayer.Install(runtime, platform, session.Folder);
+        DesktopNativeLayer.Install(runtime, platform, session.Folder, readOnly: !session.CanWrite);
+        PuzzlePlay.Save.GameDataSave.Open(session.Folder, readOnly: !session.CanWrite);
         FoundationServices.Analytics = Services.Analytics.RemoteAnalytics.Service;
         if (!session.CanWrite) SaveProblems.CannotSave(session.ReadOnlyReason!);
         var tableProblems = StartupTables.Check();

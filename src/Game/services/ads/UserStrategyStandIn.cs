@@ -15,4 +15,12 @@ public static class UserStrategy
         CPrefs.SetString(LastShowKey, WallClock.Current.UnixSeconds().ToString(CultureInfo.InvariantCulture));
         CPrefs.Save();
     }
+
+    /// <summary>A new game round begins (counted for the pacing).</summary>
+    public static void StartNewRound() => Rounds++;
+
+    public static int Rounds { get; private set; }
+
+    /// <summary>Whether an interstitial is due at the level; none until the ads land.</summary>
+    public static bool ShouldShowInterstialAd(int level) => false;
 }

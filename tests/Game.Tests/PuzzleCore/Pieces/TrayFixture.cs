@@ -44,8 +44,8 @@ public abstract class TrayFixture : RulesTestBase
         TrayState.Clear();
         PieceTemplates.Register();
         ElementViewTemplates.RegisterAll();
-        TrayServices.PlaySound = (name, _, _) => sounds.Add(name);
-        TrayServices.ShowTip = key => tips.Add(key);
+        PuzzleViewServices.PlaySound = (name, _, _) => sounds.Add(name);
+        PuzzleViewServices.ShowTip = key => tips.Add(key);
 
         canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
@@ -76,7 +76,7 @@ public abstract class TrayFixture : RulesTestBase
         core.Start();
         tray.Setup(core, core.levelInfo);
         controller = new TestTrayController(core, tray);
-        TrayServices.Controller = controller;
+        PuzzleViewServices.Controller = controller;
     }
 
     internal WidgetGenerator Generator => tray.WidgetGenerator!;

@@ -34,7 +34,7 @@ public sealed class TrayOnBoardTests : RulesTestBase
     {
         host.Runtime.GetService<TextureLibrary>().ContentRoot = ContentRoot.Path;
         TrayState.Clear();
-        TrayServices.PlaySound = (_, _, _) => { };
+        PuzzleViewServices.PlaySound = (_, _, _) => { };
         PuzzleViewServices.PlaySound = (_, _, _) => { };
         record = e => events.Add(e.Type);
         Reg.EventDispatcher.AddEventListener(AppEventType.CombineSuccess, record, 100);

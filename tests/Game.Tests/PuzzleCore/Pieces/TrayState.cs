@@ -11,7 +11,6 @@ internal static class TrayState
 {
     public static void Clear()
     {
-        TrayServices.Reset();
         PuzzleViewServices.Reset();
         ObjectPool<WoodyBlockStatic>.Clear();
         ObjectPool<Image>.Clear();

@@ -301,13 +301,13 @@ public class BaseBlock : Component
 
     protected override void OnEnable()
     {
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         if (controller != null) controller.OnWidgetFall += OnWidgetFall;
     }
 
     protected override void OnDisable()
     {
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         if (controller != null) controller.OnWidgetFall -= OnWidgetFall;
         eliminateRoutine = null;
     }

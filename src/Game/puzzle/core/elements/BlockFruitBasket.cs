@@ -52,7 +52,7 @@ public sealed class BlockFruitBasket : MatrixBaseBlock
     public override void EliminateDown()
     {
         for (int i = 0; i < appleGroup.Count; i++) appleGroup[i].SceneObject.SetActive(false);
-        var layer = PuzzleViewServices.Controller?.moveRectTransform;
+        var layer = PuzzleViewServices.BoardController?.moveRectTransform;
         if (layer.IsAlive()) Transform.SetParent(layer, keepWorld: true);
         var local = Transform.LocalPosition;
         var target = new Vector3(local.X, -2000f, 0f);

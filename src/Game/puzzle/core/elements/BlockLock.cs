@@ -49,7 +49,7 @@ public sealed class BlockLock : BaseBlock
     {
         if (elementImage != null && elementImageParent != null)
             elementImage.Transform.SetParent(elementImageParent.Transform, keepWorld: true);
-        var level = PuzzleViewServices.Controller?.levelInfo ?? levelInfo;
+        var level = PuzzleViewServices.BoardController?.levelInfo ?? levelInfo;
         bool lockGoal = level != null && level.IsContainsTarget(BlockType.LockBlock);
         if (!lockGoal && elementImageParent != null)
         {

@@ -36,7 +36,7 @@ public sealed class FruitBasket : ElementBase
         var fruit = appleGroup[curAppleCount];
         var sprites = ElementSpritesVars.Instance?.flowerbasketSprites;
         var sprite = sprites is { Length: > 0 } ? sprites[0] : null;
-        var to = PuzzleViewServices.Controller?.GetGoalPosition(parentBlock!.curBlockType) ?? Vector3.Zero;
+        var to = PuzzleViewServices.BoardController?.GetGoalPosition(parentBlock!.curBlockType) ?? Vector3.Zero;
         PuzzleViewServices.Effects?.ShowGoalFlight(sprite, fruit.Position, to, null, AnimationType.Normal);
         fruit.SceneObject.SetActive(false);
         return true;
@@ -45,7 +45,7 @@ public sealed class FruitBasket : ElementBase
     public void BasketFallDown()
     {
         if (parentBlock != null) FlyFruit();
-        var layer = PuzzleViewServices.Controller?.moveRectTransform;
+        var layer = PuzzleViewServices.BoardController?.moveRectTransform;
         if (layer != null) Transform.SetParent(layer, keepWorld: true);
         this.StartRoutine(Fall());
     }

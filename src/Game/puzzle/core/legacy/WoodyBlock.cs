@@ -90,7 +90,7 @@ public class WoodyBlock : Component
 
     protected override void OnEnable()
     {
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         if (controller == null) return;
         controller.OnWidgetFall += UpdateStageText;
         controller.OnWidgetFall += UpdateColor;
@@ -105,7 +105,7 @@ public class WoodyBlock : Component
     {
         if (!listening) return;
         listening = false;
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         if (controller == null) return;
         controller.OnWidgetFall -= UpdateStageText;
         controller.OnWidgetFall -= UpdateColor;
@@ -228,7 +228,7 @@ public class WoodyBlock : Component
     public void GetTargetPosition()
     {
         targetIndex = -1;
-        var goals = PuzzleViewServices.Controller?.levelInfo?.LevelGoals;
+        var goals = PuzzleViewServices.BoardController?.levelInfo?.LevelGoals;
         if (goals == null) return;
         for (int i = 0; i < goals.Count; i++)
         {
@@ -417,7 +417,7 @@ public class WoodyBlock : Component
     public void DoUpdateColor()
     {
         if (curBlockType != BlockType.ColorChange) return;
-        var colours = PuzzleViewServices.Controller?.levelInfo?.BlockColors;
+        var colours = PuzzleViewServices.BoardController?.levelInfo?.BlockColors;
         if (colours is not { Count: > 0 }) return;
         int others = 0;
         for (int i = 0; i < colours.Count; i++) if (colours[i] != currentColor) others++;
@@ -648,7 +648,7 @@ public class WoodyBlock : Component
         {
             if (elementImage.IsAlive() && ownParent != null) elementImage!.Transform.SetParent(ownParent, keepWorld: true);
             Tween away = HasGoal(BlockType.LockBlock, null)
-                ? body.MoveTo(PuzzleViewServices.Controller!.GetGoalPosition(BlockType.LockBlock), 0.7f).SetEase(Ease.InBack, 4f)
+                ? body.MoveTo(PuzzleViewServices.BoardController!.GetGoalPosition(BlockType.LockBlock), 0.7f).SetEase(Ease.InBack, 4f)
                 : BaseBlock.JumpAway(body);
             away.SetTarget(this).OnComplete(() => UnLockAnimaEnd(lift));
         });
@@ -674,7 +674,7 @@ public class WoodyBlock : Component
     public void CollectGoalElement()
     {
         UnRegisteredEvent();
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         var assets = SpriteAssetData.Instance;
         Engine.Graphics.Sprite? sprite = null;
         bool fly = false, sound = true;
@@ -708,7 +708,7 @@ public class WoodyBlock : Component
 
     private static bool HasGoal(BlockType type, BlockColor? colour)
     {
-        var goals = PuzzleViewServices.Controller?.levelInfo?.LevelGoals;
+        var goals = PuzzleViewServices.BoardController?.levelInfo?.LevelGoals;
         if (goals == null) return false;
         foreach (var goal in goals)
             if (goal.type == type && (colour == null || goal.blockColor == colour)) return true;

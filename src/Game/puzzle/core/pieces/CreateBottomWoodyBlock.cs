@@ -19,7 +19,7 @@ public sealed class CreateBottomWoodyBlock
     public SceneObject? bombImage;
 
     /// <summary>The running level, for the colours this painter draws; absent outside a game.</summary>
-    public static System.Func<LevelInfo?> CurrentLevel { get; set; } = () => TrayServices.Controller?.levelInfo;
+    public static System.Func<LevelInfo?> CurrentLevel { get; set; } = () => PuzzleViewServices.TrayController?.levelInfo;
 
     public void Handle(BlockType curBlockType, Image? elementImageParent, Image? elementImage, SceneObject? bombImage,
         Image? bgImage, ref BlockColor colorType, ref PaintColorType paintColorType)

@@ -96,7 +96,7 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
         int fingers = FingerCount;
         if (fingers == 0) return;
         lockDrag = fingers > 1;
-        TrayServices.PlaySound(SoundConstants.Click_Block, 0.8f, 0.1f);
+        PuzzleViewServices.PlaySound(SoundConstants.Click_Block, 0.8f, 0.1f);
         if (lockDrag) return;
         eventCamera = e.PressEventCamera;
         if (UIUtility.ScreenPointToLocal(Transform, e.Position, eventCamera, out var local))
@@ -149,9 +149,9 @@ public class WidgetBase : Component, IPointerDownHandler, IDragHandler, IPointer
 
     private void OnArrivedHome()
     {
-        var controller = TrayServices.Controller;
+        var controller = PuzzleViewServices.TrayController;
         if (controller is not null && !controller.WinOrOver())
-            TrayServices.PlaySound(SoundConstants.Put_Fail, 0.8f, 0.1f);
+            PuzzleViewServices.PlaySound(SoundConstants.Put_Fail, 0.8f, 0.1f);
         ShowLayers(tray: true);
     }
 

@@ -79,7 +79,7 @@ public sealed class WidgetGenerator
             if (widgets[i] is WoodyWidget piece && piece.IsAlive()) piece.ScaleAndRemove(scaleTime);
         logistic.ClearWidget();
 
-        if (isPlaySound) TrayServices.PlaySound(SoundConstants.Conveyor_Line, 0.2f, 0.1f);
+        if (isPlaySound) PuzzleViewServices.PlaySound(SoundConstants.Conveyor_Line, 0.2f, 0.1f);
 
         float progress = levelInfo.GetCurrentTotalProgress() / (float)totalGoalCount;
         if (countRemove < targetRemove || GameDefine.GAME_TYPE != GameModeType.Levels)

@@ -89,7 +89,7 @@ public sealed class WoodBuilder : Component, IPieceSupply
     /// <summary>The conveyor: a placed piece of the score game moves its neighbours left and one piece comes in.</summary>
     public void ChangeWidget(AppEvent evt)
     {
-        var controller = TrayServices.Controller;
+        var controller = PuzzleViewServices.TrayController;
         if (controller is not null && controller.needGuide4Challenge) return;
         if (gameCore is null || widgetGenerator is null) return;
         if (gameCore.builderLogistic.Widgets.Count < 2)

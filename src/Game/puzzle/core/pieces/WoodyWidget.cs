@@ -40,7 +40,7 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
 
     public int State => myState;
 
-    private static ITrayController? Controller => TrayServices.Controller;
+    private static ITrayController? Controller => PuzzleViewServices.TrayController;
 
     private static bool GameEnded => Controller?.WinOrOver() ?? false;
 
@@ -76,7 +76,7 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
         }
         else if (controller is null || !controller.isChangeWidgetState)
         {
-            TrayServices.ShowTip("not_enough_space");
+            PuzzleViewServices.ShowTip("not_enough_space");
         }
     }
 

@@ -14,7 +14,7 @@ namespace PuzzleCore.Rules;
 /// once the turn is settled. Tests, tools and the level-checking bot drive the rules through it.
 /// The tray is a list of shape ids the caller fills.
 /// </summary>
-public sealed class HeadlessGame : IMainGameController, IMovesResponseView
+public sealed class HeadlessGame : IMainGameController, IMovesResponseView, ITurnSteps
 {
     private readonly GameCore gameCore;
     private readonly HeadlessViewHooks hooks;
@@ -107,30 +107,46 @@ public sealed class HeadlessGame : IMainGameController, IMovesResponseView
     }
 
     /// <summary>The turn once the piece has landed, in the controller's order.</summary>
-    private void HandleCombinedComplete()
-    {
-        gameCore.OnWidgetCombined();
-        OnWidgetFall?.Invoke(gameCore.isGameWin);
+    private void HandleCombinedComplete() => TurnCycle.Run(this, cells.Count);
 
+    void ITurnSteps.OnWidgetCombinedComplete() => gameCore.OnWidgetCombined();
+
+    void ITurnSteps.RaiseWidgetFall() => OnWidgetFall?.Invoke(gameCore.isGameWin);
+
+    bool ITurnSteps.CheckAndEliminate()
+    {
         var opCells = operation.operationIndex;
         opCells.Clear();
         int n = gameCore.board.boardSize;
         foreach (int index in cells) opCells.Add(BoardCell.FromIndex(index, n));
-        gameCore.HandleEliminate(operation, out var matches, out var infos);
+        bool cleared = gameCore.HandleEliminate(operation, out var matches, out var infos);
         LastMatches = matches;
         LastEliminations = infos;
         hooks.RunPending();
+        return cleared;
+    }
 
+    void ITurnSteps.CheckChallengeOnPutDown(int coveredCells)
+    {
         var scoreboard = gameCore.Scoreboard;
-        if (gameCore.gameType == GameModeType.Challenge) scoreboard.CalculateScore(cells.Count);
-        else if (gameCore.gameType == GameModeType.Daily) scoreboard.AddTmpScore(cells.Count);
+        if (gameCore.gameType == GameModeType.Challenge) scoreboard.CalculateScore(coveredCells);
+        else if (gameCore.gameType == GameModeType.Daily) scoreboard.AddTmpScore(coveredCells);
+    }
 
-        if (trayIds.Count == 0)
-        {
-            if (gameCore.levelInfo.IsBoss) gameCore.board.RollBlocksToRight();
-            if (Dealer != null) SetTray(Dealer());
-        }
-        CheckGameEndAndShowDialog();
+    void ITurnSteps.OnAllMatchesAndEliminateDone(bool hasEliminates) { }
+
+    int ITurnSteps.TrayCount => trayIds.Count;
+
+    void ITurnSteps.RollGameBoard()
+    {
+        if (gameCore.levelInfo.IsBoss) gameCore.board.RollBlocksToRight();
+    }
+
+    bool ITurnSteps.CheckCanAddNewWidgets()
+    {
+        if (trayIds.Count > 0 || Dealer == null) return false;
+        SetTray(Dealer());
+        return true;
     }
 
     public bool WinOrOver() => gameCore.gameState == MGameState.End || gameCore.isGameWin;

@@ -59,7 +59,7 @@ public sealed partial class BoardZone
             return false;
         DoEliminateBlocksWithMatchInfos(null, matchInfos, infos);
         CheckBlockShadows();
-        PuzzleViewServices.Controller?.CheckGameEndAndShowDialog();
+        PuzzleViewServices.BoardController?.CheckGameEndAndShowDialog();
         return true;
     }
 
@@ -282,7 +282,7 @@ public sealed partial class BoardZone
             if (lastCover.IsAlive()) lastCover!.SetLocalPosition(WoodPosArr[0, i]);
         }
         OnBoardMove?.Invoke(gameCore.isGameWin);
-        PuzzleViewServices.Controller?.CheckGameEndAndShowDialog();
+        PuzzleViewServices.BoardController?.CheckGameEndAndShowDialog();
         Timer.Schedule(0.5f, () =>
         {
             onComplete?.Invoke();

@@ -151,7 +151,7 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
                 var widget = woodBuilder.CreatePlainWidget(saved.Id, saved.Index, gameBoardType, 0.5f);
                 if (widget == null) continue;
                 gameCore.builderLogistic.AddWidget(widget);
-                PuzzleViewServices.Controller?.LoadChallengeSavedData_HandleGuide(record, guideId, i);
+                PuzzleViewServices.BoardController?.LoadChallengeSavedData_HandleGuide(record, guideId, i);
             }
         }
         CheckBlockShadows();
@@ -334,11 +334,23 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
     private Vector2 CellPoint(Wood wood) => wood.AnchoredPosition + woodParentRect.AnchoredPosition;
 
     /// <summary>
+    /// A piece's centre, given in the coordinates of the piece's parent, in the frame the cell points use, so that a
+    /// drop and its ghost find the same cell wherever the board sits (the banner moves it).
+    /// </summary>
+    public Vector2 ToBoardPoint(IBoardWidget widget, Vector2 centre)
+    {
+        var parent = widget.SceneObject.Transform.Parent;
+        if (parent is null || parent == Transform) return centre;
+        return Transform.InverseTransformPoint(parent.TransformPoint(centre));
+    }
+
+    /// <summary>
     /// Ghost update for a dragged piece centred at <paramref name="position"/>: true when the ghost was shown on a
     /// new cell. Allocates nothing; does nothing more while the hint cell stays the same.
     /// </summary>
     public bool CombineWidgetShadow(IBoardWidget widget, Vector2 position, IWidgetShadow widgetShadow, int colorId)
     {
+        position = ToBoardPoint(widget, position);
         Wood? hint = null;
         var cells = AllPlaceHolderWood;
         if (cells != null)
@@ -367,6 +379,7 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
     /// <summary>The landing cell for a released piece centred at <paramref name="widgetPosition"/>, or null.</summary>
     public Wood? GetHintWood(IBoardWidget widget, Vector2 widgetPosition)
     {
+        widgetPosition = ToBoardPoint(widget, widgetPosition);
         var cells = AllPlaceHolderWood;
         if (cells == null) return null;
         Wood? best = null;

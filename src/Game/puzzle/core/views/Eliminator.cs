@@ -102,7 +102,7 @@ public sealed class Eliminator : Component
         var color = baseBlock?.blockData?.currentColor ?? BlockColor.None;
         void Arrived()
         {
-            PuzzleViewServices.Controller?.AdditionTargetCount(baseBlock?.blockData ?? new BlockData(), reduceCount, blockType);
+            PuzzleViewServices.BoardController?.AdditionTargetCount(baseBlock?.blockData ?? new BlockData(), reduceCount, blockType);
             PuzzleViewServices.PlaySound(SoundConstants.StarCollectEnd, 0.1f, 0.1f);
             completeAction?.Invoke();
         }
@@ -118,7 +118,7 @@ public sealed class Eliminator : Component
             Arrived();
             return;
         }
-        var to = PuzzleViewServices.Controller?.GetGoalPosition(blockType) ?? System.Numerics.Vector3.Zero;
+        var to = PuzzleViewServices.BoardController?.GetGoalPosition(blockType) ?? System.Numerics.Vector3.Zero;
         effects.ShowGoalFlight(sprite, baseBlock.GoalCollectPosition, to, Arrived, animationType);
     }
 

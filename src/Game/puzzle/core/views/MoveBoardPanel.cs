@@ -47,7 +47,7 @@ public sealed class MoveBoardPanel : Component
     public void Close(bool isGameWin)
     {
         if (!isCanClose) return;
-        var controller = PuzzleViewServices.Controller;
+        var controller = PuzzleViewServices.BoardController;
         if (controller != null) controller.OnWidgetFall -= Close;
         OnCloseClick();
     }

@@ -1,19 +1,29 @@
 using System;
 using Engine.Core;
 using Engine.Graphics;
+using Foundation.Framework;
 using Foundation.Media;
+using PuzzleCore.Pieces;
 
 namespace PuzzleCore.Views;
 
 /// <summary>
-/// The services of the game screen that the board and element views reach: the running game's controller, the
-/// interface controller, the named effects with the goal flights, the sounds and the grey row materials. The game
-/// screen sets them when it is built; each one may be absent, and the views then skip what it would show.
+/// The services of the running game that the board, its element views and the tray reach: the game's controller
+/// (one object, seen by the board as <see cref="BoardController"/> and by the tray as <see cref="TrayController"/>),
+/// the interface controller, the named effects with the goal flights, the saved boards, sounds, tips and the grey
+/// row materials. The game's controller sets them when it wakes and clears them when it goes; each one may be
+/// absent, and the views then skip what it would show.
 /// </summary>
 public static class PuzzleViewServices
 {
     /// <summary>The running game's controller, or null while no game runs.</summary>
-    public static IBoardController? Controller { get; set; }
+    public static IMainGameController? Controller { get; set; }
+
+    /// <summary>The controller as the board and its element views see it.</summary>
+    public static IBoardController? BoardController => Controller as IBoardController;
+
+    /// <summary>The controller as the tray and its pieces see it.</summary>
+    public static ITrayController? TrayController => Controller as ITrayController;
 
     /// <summary>The game screen's interface controller (shakes, coins, labels), or null.</summary>
     public static IGameScreen? Screen { get; set; }
@@ -27,6 +37,9 @@ public static class PuzzleViewServices
     /// <summary>Plays a sound effect by clip name (volume, repeat interval); the game's audio controller by default.</summary>
     public static Action<string, float, float> PlaySound { get; set; } = PlayWithAudioController;
 
+    /// <summary>Shows a floating tip with a language key's text; the game's tip controller by default.</summary>
+    public static Action<string> ShowTip { get; set; } = ShowWithTipController;
+
     /// <summary>The grey material shared by the views of one board row.</summary>
     public static Func<int, Material?> GrayMaterialByRow { get; set; } = GreyRowMaterials.FindGrayMaterialByRow;
 
@@ -38,6 +51,7 @@ public static class PuzzleViewServices
         Effects = null;
         BoardRecords = null;
         PlaySound = PlayWithAudioController;
+        ShowTip = ShowWithTipController;
         GrayMaterialByRow = GreyRowMaterials.FindGrayMaterialByRow;
     }
 
@@ -48,5 +62,11 @@ public static class PuzzleViewServices
     {
         var audio = AudioController.Instance;
         if (audio.IsAlive()) audio!.PlayIntervalSound(name, volume, interval);
+    }
+
+    private static void ShowWithTipController(string key)
+    {
+        var tips = TipController.Instance;
+        if (tips.IsAlive()) tips!.ShowTip(LanguageManager.Instance.Get(key), null);
     }
 }

@@ -84,7 +84,6 @@ public static class DevTrayScene
         controller.board = board;
         controller.tray = builder;
         controller.core = core;
-        TrayServices.Controller = controller;
         PuzzleViewServices.Controller = controller;
     }
 
