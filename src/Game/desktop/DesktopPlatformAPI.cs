@@ -10,7 +10,8 @@ namespace Desktop;
 /// <see cref="FallbackPlatformAPI"/> defines them, except those a desktop area serves. Each area is one
 /// small object of its own file, and this class only hands the operations to it:
 /// <see cref="Config"/> (remote configuration, A/B switches and remote keys from local JSON files) and
-/// <see cref="Analytics"/> (analytics as JSON lines in the data folder); toasts are drawn on screen, logs go
+/// <see cref="Analytics"/> (analytics as JSON lines in the data folder), <see cref="DesktopHttpHeader"/> (the backend
+/// header); toasts are drawn on screen, logs go
 /// to the game log. Areas answer on the main thread; results for later frames go through
 /// <see cref="Core.Reg.NativeCallbacks"/>.
 /// </summary>
@@ -53,6 +54,9 @@ public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable
         Analytics.RecordFbAppEvent(name, valueToSumString, paramsString);
     public override void RecordPurchaseSuccess(string? valueToSumString, string? paramsString) =>
         Analytics.RecordPurchaseSuccess(valueToSumString, paramsString);
+
+    // Backend: the "Basic-Info" header with the install id.
+    public override string? GetHttpHeader() => DesktopHttpHeader.Get(GetVersionName() ?? string.Empty);
 
     // Screen and log.
     public override void ShowToast(string message) => DesktopToast.Show(message);

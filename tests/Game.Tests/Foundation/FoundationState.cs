@@ -32,6 +32,11 @@ public class FoundationState : IDisposable
         FoundationServices.ServerTimeApi = null;
         Reg.PlatformAPI = new FallbackPlatformAPI();
         Reg.isEditorTest = false;
+        // A closed port: no test reaches a backend someone runs by hand; backend tests aim at their own server.
+        Reg.Domain = "http://127.0.0.1:9/";
+        global::Services.Backend.BackendSession.Clear();
+        global::Services.Backend.SimpleCache.ResetForTests();
+        global::Services.Backend.BodyScrambler.ForgetShift();
         GameLog.Sink = GameLog.DefaultSink;
     }
 

@@ -52,6 +52,7 @@ public static class GameScenes
         root.AddComponent<CountDownCenter>();
         root.AddComponent<GameManager>();
         root.AddComponent<ApplicationStart>();
+        root.AddComponent<Services.Backend.HttpRequest>();
 
         var curtain = new SceneObject("Curtain", root);
         var canvas = curtain.AddComponent<Canvas>();

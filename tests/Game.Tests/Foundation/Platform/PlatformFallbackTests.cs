@@ -102,7 +102,7 @@ public sealed class PlatformFallbackTests : IDisposable
     private static readonly HashSet<string> DesktopServes = new()
     {
         "GetConfigString(true)", "GetConfigString(false)", "GetTestConfig", "GetStringByRemoteKey", "IsUserBehaviorLogEnable",
-        "IsFucEnableByRemoteKey", "GetValueByRemoteKey",
+        "IsFucEnableByRemoteKey", "GetValueByRemoteKey", "GetHttpHeader",
     };
 
     public static IEnumerable<object[]> Implementations() =>
