@@ -43,7 +43,7 @@ public static class Program
         {
             return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport, size);
         }
-        catch (GameStartupException e)
+        catch (Exception e) when (e is GameStartupException or DataFolderException)
         {
             Console.Error.WriteLine("Block Zoo cannot start: " + e.Message);
             return 1;
@@ -83,7 +83,7 @@ public static class Program
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));
             GameStartup.Start(host.Runtime);
             // Written only by the run that owns the data folder (the start-up above took it).
-            if (size is null) host.Runtime.Quitting += () => Desktop.WindowPlacementFile.Save(dataFolder, host.Placement);
+            if (size is null && Foundation.Data.FoundationPaths.CanWrite) host.Runtime.Quitting += () => Desktop.WindowPlacementFile.Save(dataFolder, host.Placement);
             if (script is not null) ScreenScript.Run(script);
         }
         bool ok = host.Run(frames, screenshot);

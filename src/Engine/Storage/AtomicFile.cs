@@ -128,8 +128,15 @@ public static class AtomicFile
         return true;
     }
 
-    /// <summary>Reads the whole file, or null when it does not exist. A leftover temporary file is ignored.</summary>
-    public static byte[]? ReadAllBytes(string path) => File.Exists(path) ? File.ReadAllBytes(path) : null;
+    /// <summary>Reads the whole file, or null when it does not exist. A leftover temporary file is ignored. Only a
+    /// regular file within <see cref="DataFile.DefaultMaxBytes"/> is read (see <see cref="DataFile"/>); anything
+    /// else throws an <see cref="IOException"/> with the reason.</summary>
+    public static byte[]? ReadAllBytes(string path)
+    {
+        var read = DataFile.Read(path);
+        if (read.State == DataFileState.Unreadable) throw new IOException(read.Problem);
+        return read.Bytes;
+    }
 
     /// <summary>Reads the file as UTF-8 text (a byte-order mark is dropped), or null when it does not exist.</summary>
     public static string? ReadAllText(string path)

@@ -92,7 +92,7 @@ public sealed class DataFolderSession
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            reason = $"the data folder {folder} cannot be written ({e.Message})";
+            reason = $"the data folder {folder} cannot be written ({(e is UnauthorizedAccessException ? "permission denied" : e.Message)})";
             return false;
         }
     }

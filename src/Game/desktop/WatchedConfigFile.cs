@@ -105,14 +105,11 @@ public sealed class WatchedConfigFile
             Foundation.Framework.GameLog.Warning(info.FullName + " is larger than 1 MB and is not read; the game runs without it.");
             return null;
         }
-        string read;
-        try
+        // Read without following a link and never past the bound: a pipe or a file swapped in meanwhile is refused.
+        var result = Engine.Storage.DataFile.ReadText(info.FullName, (int)MaxBytes, out string? read);
+        if (read is null)
         {
-            read = File.ReadAllText(info.FullName);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Foundation.Framework.GameLog.Warning("Could not read " + info.FullName + ": " + e.Message + "; the game runs without it.");
+            Foundation.Framework.GameLog.Warning(result.Problem + "; the game runs without it.");
             return null;
         }
         if (read.Length > 0 && read[0] == '\uFEFF') read = read.Substring(1);

@@ -156,6 +156,54 @@ public sealed class HostileDataFolderTests : IDisposable
     }
 
     [Fact]
+    public void AFileThePlayerMayNotReadIsKeptAsideUntouchedAndTheDefaultsAreSaved()
+    {
+        var folder = Directory.CreateDirectory(PathOf("mine")).FullName;
+        var path = Path.Combine(folder, "preferences.json");
+        File.WriteAllText(path, GoodPrefs);
+        File.SetUnixFileMode(path, UnixFileMode.None);
+        string problem;
+        if (IsRoot)
+        {
+            // Root reads anything: open the store as another user who owns the folder but may not read the file.
+            Run("chown", "-R", "65534:65534", folder);
+            File.SetUnixFileMode(dir, (UnixFileMode)0x1C9); // 0711: the other user may pass through
+            problem = OpenAsNobody(path);
+            Run("chown", "-R", "0:0", folder);
+        }
+        else
+        {
+            var store = new PreferenceStore(path);
+            problem = store.LoadProblem!;
+            store.SetInt("coins", 7);
+            store.Save();
+        }
+        Assert.Contains(path, problem);
+        Assert.Contains("denied", problem, StringComparison.OrdinalIgnoreCase);
+        Assert.Equal(GoodPrefs, File.ReadAllText(path + PreferenceStore.CorruptSuffix));
+        Assert.Equal(7, new PreferenceStore(path).GetInt("coins"));
+    }
+
+    private static string OpenAsNobody(string path)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("setpriv")
+        {
+            ArgumentList = { "--reuid=65534", "--regid=65534", "--clear-groups", "dotnet", "exec", typeof(SlowWriterProgram).Assembly.Location, "--open-preferences", path },
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        start.Environment["HOME"] = Path.GetTempPath();
+        using var child = System.Diagnostics.Process.Start(start)!;
+        var errors = child.StandardError.ReadToEndAsync();
+        string output = child.StandardOutput.ReadToEnd();
+        Assert.True(child.WaitForExit(60_000), "the store's process did not end");
+        Assert.True(child.ExitCode == 0, errors.Result);
+        return output;
+    }
+
+    [Fact]
     public void EightRacingCreatorsOfOneFileLeaveExactlyOneWinnerWhoseBytesAreThere()
     {
         var path = PathOf("kvstorage.key");

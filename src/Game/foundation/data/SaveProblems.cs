@@ -29,10 +29,17 @@ public static class SaveProblems
         if (Failing.Remove(store)) GameLog.Info($"{store}: saving works again.");
     }
 
-    /// <summary>The stores run without saving for the whole run.</summary>
+    /// <summary>The stores run without saving for the whole run. The player is told when the first scene is up,
+    /// so the toast shows over the game rather than the loading screen.</summary>
     public static void CannotSave(string reason)
     {
         GameLog.Error($"Progress cannot be saved: {reason}. The game runs without saving.");
+        Core.Reg.EventDispatcher.AddEventListener(Core.Events.AppEventType.LoadSceneEnd, TellOnSceneLoaded, 0);
+    }
+
+    private static void TellOnSceneLoaded(Core.Events.AppEvent e)
+    {
+        Core.Reg.EventDispatcher.RemoveEventListener(Core.Events.AppEventType.LoadSceneEnd, TellOnSceneLoaded);
         Tell();
     }
 
