@@ -18,14 +18,20 @@ public static class DialogTemplates
     /// <summary>What a dialog's content builder gets: the dialog, its panel, and the panel's size.</summary>
     public readonly record struct Parts(Dialog Dialog, SceneObject Panel, Vector2 PanelSize);
 
-    public static void Register<TDialog>(string name, Vector2 panelSize, string? title, Action<Parts>? content = null, bool? canCover = null)
+    /// <summary>
+    /// Registers the dialog template <paramref name="name"/>: a backdrop, a cream panel of <paramref name="panelSize"/>
+    /// and, with <paramref name="titleKey"/>, a ribbon whose title shows that language key's text and follows
+    /// language switches (<see cref="LocalizedText.Attach"/>); <paramref name="content"/> builds the rest, and its
+    /// texts from language keys go through <see cref="LocalizedText.Attach"/> the same way.
+    /// </summary>
+    public static void Register<TDialog>(string name, Vector2 panelSize, string? titleKey, Action<Parts>? content = null, bool? canCover = null)
         where TDialog : Dialog, new()
     {
         bool cover = canCover ?? ProbeCanCover<TDialog>();
-        Templates.Register(DialogUtil.TemplateFolder + name, root => Build<TDialog>(root, panelSize, title, content), new DialogTemplateInfo(cover));
+        Templates.Register(DialogUtil.TemplateFolder + name, root => Build<TDialog>(root, panelSize, titleKey, content), new DialogTemplateInfo(cover));
     }
 
-    private static void Build<TDialog>(SceneObject root, Vector2 panelSize, string? title, Action<Parts>? content) where TDialog : Dialog, new()
+    private static void Build<TDialog>(SceneObject root, Vector2 panelSize, string? titleKey, Action<Parts>? content) where TDialog : Dialog, new()
     {
         var canvas = root.AddComponent<Canvas>();
         canvas.OverrideSorting = true;
@@ -44,10 +50,11 @@ public static class DialogTemplates
         panel.AddComponent<CanvasGroup>();
         dialog.frameImage = panel.Transform;
 
-        if (title is not null)
+        if (titleKey is not null)
         {
             UiFactory.Image("Header", panel, "ribbon_blue", UiFactory.Top, new Vector2(0, 10), new Vector2(Math.Min(panelSize.X - 40, 760), 150));
-            UiFactory.Label("Title", panel, title, 64, UiFactory.Top, new Vector2(0, 22), new Vector2(560, 110));
+            var title = UiFactory.Label("Title", panel, titleKey, 64, UiFactory.Top, new Vector2(0, 22), new Vector2(560, 110));
+            LocalizedText.Attach(title, titleKey);
         }
         content?.Invoke(new Parts(dialog, panel, panelSize));
     }

@@ -74,8 +74,9 @@ public sealed class LoadingDialog : Dialog<LoadingDialogContext>
                 var dialog = (LoadingDialog)parts.Dialog;
                 var spin = UiFactory.Image("Spinner", parts.Panel, "icon_refresh", UiFactory.Centre, new Vector2(0, 40), new Vector2(140, 140));
                 dialog.spinner = spin.Transform;
-                dialog.loadingText = UiFactory.Label("LoadingText", parts.Panel, LanguageManager.Instance.Get("loading"), 48,
+                dialog.loadingText = UiFactory.Label("LoadingText", parts.Panel, "", 48,
                     UiFactory.Centre, new Vector2(0, -90), new Vector2(320, 70), bold: false);
+                LocalizedText.Attach(dialog.loadingText, "loading");
             });
         }
     }

@@ -8,8 +8,8 @@ namespace Foundation.Dialogs;
 /// </summary>
 public sealed class PlaceholderDialog : Dialog
 {
-    public static void Register(string name, string title, Vector2 panelSize) =>
-        DialogTemplates.Register<PlaceholderDialog>(name, panelSize, title, CloseButton);
+    public static void Register(string name, string titleKey, Vector2 panelSize) =>
+        DialogTemplates.Register<PlaceholderDialog>(name, panelSize, titleKey, CloseButton);
 
     /// <summary>Content builder: an inner panel and a round close button at the panel's top right corner.</summary>
     public static void CloseButton(DialogTemplates.Parts parts)

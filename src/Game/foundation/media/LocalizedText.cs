@@ -9,11 +9,23 @@ namespace Foundation.Media;
 /// <see cref="AppEventType.CHANGE_LANGUAGE"/> until it is destroyed. The fields are set by the screen
 /// template before the object wakes. A key without text leaves the label's own text as it was.
 /// </summary>
+/// <remarks>
+/// <b>For screen and dialog authors:</b> every label whose text comes from a language key is made with
+/// <see cref="Attach"/> (or a helper that calls it: <c>DialogChrome.Localize</c>, <c>DialogChrome.Title</c>, the
+/// title of <c>DialogTemplates.Register</c>), never by copying <c>LanguageManager.Instance.Get(key)</c> into
+/// <see cref="Label.Text"/>: a copied text stays in the old language after a switch. A text built around the key's
+/// text ("Version: 1.0.0", "LEVEL 7") passes the rest as <see cref="format"/>, with "{0}" where the key's text goes;
+/// code that changes the rest later calls <see cref="SetFormat"/>. That is all a dialog needs: the tests walk every
+/// built screen in every language and fail on a label left in another language.
+/// </remarks>
 public sealed class LocalizedText : Component
 {
     public string localizedKey = "";
     public bool toUpper;
     public bool refreshWhenLangChanged;
+
+    /// <summary>The label's text around the key's text ("{0}" stands for it); empty: the key's text alone.</summary>
+    public string format = "";
 
     /// <summary>The label it drives: the one on the same object unless the template names another.</summary>
     public Label? text;
@@ -24,7 +36,7 @@ public sealed class LocalizedText : Component
     {
         text ??= GetComponent<Label>();
         UpdateLocalizedText();
-        if (refreshWhenLangChanged)
+        if (refreshWhenLangChanged && !listening)
         {
             Reg.EventDispatcher.AddEventListener(AppEventType.CHANGE_LANGUAGE, OnChangeLanguage, 0);
             listening = true;
@@ -46,7 +58,8 @@ public sealed class LocalizedText : Component
         string t = LanguageManager.Instance.Get(localizedKey);
         if (t.Length == 0) return;
 
-        text.Text = toUpper ? t.ToUpperInvariant() : t;
+        if (toUpper) t = t.ToUpperInvariant();
+        text.Text = format.Length == 0 ? t : format.Replace("{0}", t, System.StringComparison.Ordinal);
         // Chinese characters take the glyph forms of the language they are shown in.
         text.Language = LanguageTextHint.Current;
     }
@@ -55,6 +68,37 @@ public sealed class LocalizedText : Component
     {
         localizedKey = key ?? "";
         UpdateLocalizedText();
+    }
+
+    /// <summary>Changes the text around the key's text ("{0}") and writes the label again.</summary>
+    public void SetFormat(string? newFormat)
+    {
+        format = newFormat ?? "";
+        UpdateLocalizedText();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="label"/> show the text of <paramref name="key"/> (upper-cased with
+    /// <paramref name="toUpper"/>, placed into <paramref name="format"/> at "{0}" when given) now and after every
+    /// language switch, for as long as the label lives. The one way a screen puts a language key into a label.
+    /// </summary>
+    public static LocalizedText Attach(Label label, string key, bool toUpper = false, string? format = null)
+    {
+        var localized = label.SceneObject.GetComponent<LocalizedText>() ?? label.SceneObject.AddComponent<LocalizedText>();
+        localized.text = label;
+        localized.toUpper = toUpper;
+        localized.format = format ?? "";
+        if (!localized.refreshWhenLangChanged)
+        {
+            localized.refreshWhenLangChanged = true;
+            if (!localized.listening)
+            {
+                Reg.EventDispatcher.AddEventListener(AppEventType.CHANGE_LANGUAGE, localized.OnChangeLanguage, 0);
+                localized.listening = true;
+            }
+        }
+        localized.SetKey(key);
+        return localized;
     }
 
     /// <summary>The text of <paramref name="key"/> in the current language; "" when there is none.</summary>

@@ -13,15 +13,7 @@ namespace Foundation.Shell;
 public static class DialogChrome
 {
     /// <summary>A label that shows the text of <paramref name="key"/> and follows language changes.</summary>
-    public static LocalizedText Localize(Label label, string key, bool toUpper = false)
-    {
-        var text = label.SceneObject.AddComponent<LocalizedText>();
-        text.localizedKey = key;
-        text.toUpper = toUpper;
-        text.refreshWhenLangChanged = true;
-        text.text = label;
-        return text;
-    }
+    public static LocalizedText Localize(Label label, string key, bool toUpper = false) => LocalizedText.Attach(label, key, toUpper);
 
     /// <summary>The coloured ribbon across the panel's top with the title of <paramref name="key"/>.</summary>
     public static Label Title(SceneObject panel, string key, string ribbon)

@@ -39,7 +39,7 @@ public static class GameScenes
         LanguageDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
         PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
-        PlaceholderDialog.Register("LevelDialog", LanguageManager.Instance.Get("select_level"), new Vector2(960, 1200));
+        PlaceholderDialog.Register("LevelDialog", "select_level", new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
         RankingDialog.RegisterTemplate();
         EnergyDialog.RegisterTemplate();
@@ -88,7 +88,7 @@ public static class GameScenes
         var title = UiFactory.Label("Title", canvas, "BLOCK ZOO", 170, UiFactory.Centre, new Vector2(0, 120), new Vector2(1000, 240));
         title.OutlineWidth = 8f;
         title.Color = Color.FromHex("#FFD84A");
-        UiFactory.Label("Loading", canvas, LanguageManager.Instance.Get("loading"), 56, UiFactory.Bottom, new Vector2(0, 260), new Vector2(700, 90));
+        LocalizedText.Attach(UiFactory.Label("Loading", canvas, "", 56, UiFactory.Bottom, new Vector2(0, 260), new Vector2(700, 90)), "loading");
     }
 
     private static void BuildMainGame()

@@ -123,7 +123,9 @@ public static class HomePageLayout
         }
 
         controller.startButton = UiFactory.Button("StartButton", content, "button_blue", UiFactory.Bottom,
-            new Vector2(0, 345), new Vector2(560, 150), LanguageManager.Instance.Get("play").ToUpperInvariant(), 64, "icon_play", 84);
+            new Vector2(0, 345), new Vector2(560, 150), "", 64, "icon_play", 84);
+        var playText = controller.startButton.SceneObject.Find("Text")?.GetComponent<Label>();
+        if (playText is not null) LocalizedText.Attach(playText, "play", toUpper: true);
         var badge = UiFactory.Image("ChallengeEntryNew", controller.startButton.SceneObject, "icon_star_small", UiFactory.TopRight,
             new Vector2(-20, -14), new Vector2(64, 64));
         badge.RaycastTarget = false;

@@ -11,5 +11,5 @@ public sealed class EnergyDialog : Dialog
     public static Dialog? ShowDialog() => DialogUtil.ShowDialog(TemplateName);
 
     internal static void RegisterTemplate() =>
-        DialogTemplates.Register<EnergyDialog>(TemplateName, new Vector2(860, 760), "Lives", PlaceholderDialog.CloseButton);
+        DialogTemplates.Register<EnergyDialog>(TemplateName, new Vector2(860, 760), "lives", PlaceholderDialog.CloseButton);
 }

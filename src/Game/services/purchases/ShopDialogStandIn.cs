@@ -21,5 +21,5 @@ public sealed class ShopDialog : Dialog<ShopDialogContext>
         DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack)) as ShopDialog;
 
     internal static void RegisterTemplate() =>
-        DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(900, 1100), "Shop", PlaceholderDialog.CloseButton);
+        DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(900, 1100), "shop", PlaceholderDialog.CloseButton);
 }

@@ -18,5 +18,5 @@ public sealed class RankingDialog : Dialog<RankingDialogtext>
         DialogUtil.ShowDialogWithContext(TemplateName, new RankingDialogtext()) as RankingDialog;
 
     internal static void RegisterTemplate() =>
-        DialogTemplates.Register<RankingDialog>(TemplateName, new Vector2(900, 1200), "Ranking", PlaceholderDialog.CloseButton);
+        DialogTemplates.Register<RankingDialog>(TemplateName, new Vector2(900, 1200), "ranking", PlaceholderDialog.CloseButton);
 }

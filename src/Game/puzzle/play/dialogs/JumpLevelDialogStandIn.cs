@@ -12,5 +12,5 @@ public sealed class JumpLevelDialog : Dialog
     public static Dialog? ShowDialog() => DialogUtil.ShowDialog(TemplateName);
 
     public static void RegisterTemplate() =>
-        DialogTemplates.Register<JumpLevelDialog>(TemplateName, new Vector2(860, 760), "Level", PlaceholderDialog.CloseButton);
+        DialogTemplates.Register<JumpLevelDialog>(TemplateName, new Vector2(860, 760), "level", PlaceholderDialog.CloseButton);
 }

@@ -53,8 +53,10 @@ public sealed class MainGameUIController : Component, IGameScreen
     {
         levelInfo = info;
         bool levels = Foundation.Data.GameDefine.GAME_TYPE == Foundation.Data.GameModeType.Levels;
+        // The caption follows language switches; the endless game shows none.
         if (levelText.IsAlive())
-            levelText!.Text = levels ? Foundation.Media.LanguageManager.Instance.Get("level") + " " + info.curLevel.ToString(CultureInfo.InvariantCulture) : "";
+            Foundation.Media.LocalizedText.Attach(levelText!, levels ? "level" : "", format: "{0} " + info.curLevel.ToString(CultureInfo.InvariantCulture));
+        if (levelText.IsAlive() && !levels) levelText!.Text = "";
         if (currentScoreText.IsAlive()) currentScoreText!.SceneObject.SetActive(!levels);
         if (highterScoreText.IsAlive()) highterScoreText!.SceneObject.SetActive(!levels);
         if (goalText.IsAlive()) goalText!.Text = "";
