@@ -22,13 +22,14 @@ public static class GameStartup
         runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         GameAssetLoader.PrepareTables();
         if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
+        var tables = StartupTables.LoadAhead();
         var session = OpenDataFolder(dataFolder);
         SaveStores.Open(session);
         DesktopNativeLayer.Install(runtime, platform, session.Folder, readOnly: !session.CanWrite);
         PuzzlePlay.Save.GameDataSave.Open(session.Folder, readOnly: !session.CanWrite);
         FoundationServices.Analytics = Services.Analytics.RemoteAnalytics.Service;
         if (!session.CanWrite) SaveProblems.CannotSave(session.ReadOnlyReason!);
-        var tableProblems = StartupTables.Check();
+        var tableProblems = tables.Finish();
         if (tableProblems.Count > 0)
             throw new GameStartupException($"the game's tables are damaged (reinstall the game): {string.Join("; ", tableProblems)}");
         GameScenes.RegisterAll();
