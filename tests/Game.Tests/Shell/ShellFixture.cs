@@ -144,7 +144,7 @@ public class ShellFixture : IDisposable
         TearDown();
     }
 
-    public void Dispose()
+    public virtual void Dispose()
     {
         if (!disposed)
         {

@@ -48,7 +48,7 @@ public sealed class ChoiceDialog : Dialog
             int index = i;
             var button = UiFactory.Button("Choice" + i, parts.Panel, i == 0 ? "button_green" : "button_blue", UiFactory.Bottom,
                 new Vector2((i - 1) * 280, 120), new Vector2(260, 130), caption: "", fontSize: 44);
-            button.OnClick.AddListener(() => dialog.Choose(index));
+            button.OnClick.AddListener(() => _ = dialog.Choose(index));
             dialog.buttons[i] = button;
             dialog.captions[i] = button.SceneObject.GetComponentInChildren<Label>(true);
             button.SceneObject.SetActive(false);
@@ -85,21 +85,16 @@ public sealed class ChoiceDialog : Dialog
         else if (count == 1 && buttons[0].IsAlive()) buttons[0]!.Transform.AnchoredPosition = new Vector2(0, 120);
     }
 
-    /// <summary>Presses the choice with this caption; false when there is none.</summary>
-    public bool Choose(string caption)
-    {
-        int index = Choices.IndexOf(caption);
-        if (index < 0) return false;
-        Choose(index);
-        return true;
-    }
+    /// <summary>Presses the choice with this caption; false when there is none or the dialog does not take presses yet.</summary>
+    public bool Choose(string caption) => Choose(Choices.IndexOf(caption));
 
-    private void Choose(int index)
+    private bool Choose(int index)
     {
-        if (index >= count || IsClosing || isAnimationTranslate) return;
+        if (index < 0 || index >= count || IsClosing || isAnimationTranslate) return false;
         var action = actions[index];
         Close(null, false);
         action?.Invoke();
+        return true;
     }
 
     public override bool HandleBackEvent()

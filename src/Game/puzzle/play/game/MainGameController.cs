@@ -255,9 +255,16 @@ public sealed partial class MainGameController : BaseSceneController, ITrayContr
             guideRefused = true;
         }
 
-        RemoveAndAddBottomWidget(kind == GameModeType.Challenge ? 0f : 2.5f, 0.3f, false, false);
+        DealFirstTray(kind == GameModeType.Challenge ? 0f : 2.5f);
         ReadyStartGame();
         ShowBanner();
+    }
+
+    /// <summary>The first deal; a resumed endless game keeps the tray it was saved with.</summary>
+    private void DealFirstTray(float waitTime)
+    {
+        if (gameCore!.gameType == GameModeType.Challenge && gameCore.builderLogistic.Widgets.Count > 0) return;
+        RemoveAndAddBottomWidget(waitTime, 0.3f, false, false);
     }
 
     /// <summary>The level-mode home page stores the chosen level after the page prepared its game: prepare again when they differ.</summary>
@@ -271,7 +278,7 @@ public sealed partial class MainGameController : BaseSceneController, ITrayContr
 
     private void OnRenameClosed()
     {
-        RemoveAndAddBottomWidget(0f, 0.3f, false, false);
+        DealFirstTray(0f);
         ReadyStartGame();
         ShowBanner();
     }

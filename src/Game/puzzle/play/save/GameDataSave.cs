@@ -361,13 +361,3 @@ public static class GameDataSave
         if (losses >= 4) CPrefs.SetInt(IsLoseModeKey, 1);
     }
 }
-
-/// <summary>The saved and scripted boards, handed to the board view.</summary>
-public sealed class SavedBoardRecords : IBoardRecords
-{
-    public static readonly SavedBoardRecords Instance = new();
-
-    public ChallengeLevelData? LoadSavedChallengeData(GameModel boardModel) => GameDataSave.LoadSavedChallengeData(boardModel);
-
-    public ChallengeLevelData? LoadGuideLevel(int guideId, GameModel boardModel) => GameDataSave.LoadGuideLevel(guideId, boardModel);
-}

@@ -1,0 +1,144 @@
+using System;
+using Foundation.Data;
+using PuzzleCore.Board;
+using PuzzlePlay.Save;
+using ZooLife.Progress;
+
+namespace Game.Tests.Play;
+
+/// <summary>Goal levels played through the real controller, board view and tray.</summary>
+public sealed class GoalLevelTests : IDisposable
+{
+    private readonly PlayFixture run = new();
+
+    public void Dispose() => run.Dispose();
+
+    /// <summary>Row 0 holds three stars and four plain blocks: a single piece in its last cell wins.</summary>
+    private static readonly string[] OneDropFromWinning =
+    [
+        "SSSNNNN.", "........", "........", "........", "........", "........", "........", "........",
+    ];
+
+    /// <summary>Three holes in every row and column, no 3 by 3 room: small pieces fit, the square does not, and filling one hole clears nothing.</summary>
+    private static readonly string[] NoRoom =
+    [
+        "...NNNNN", "N...NNNN", "NN...NNN", "NNN...NN", "NSNN...N", "NNNNN...", ".NNNNN..", "..NNNNN.",
+    ];
+
+    private void StartLevel(int level, string[] rows, int stars, Action? setUp = null)
+    {
+        run.Levels[LevelResources.MainGameLevelPath(level)] = PlayFixture.LevelText(rows, (BlockType.Star, stars));
+        run.StartLevel(() =>
+        {
+            CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, level);
+            setUp?.Invoke();
+        });
+        Assert.Equal(level, run.Game.CurLevel);
+    }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(4, 3)]
+    public void A_drop_that_collects_the_last_goal_wins_advances_the_level_and_pays_the_zoo_coins(int level, int playerLevel)
+    {
+        int coins = 0;
+        StartLevel(level, OneDropFromWinning, 3, () =>
+        {
+            CPrefs.SetInt(GameUserLevelManager.LevelKey, playerLevel);
+            coins = GameUserLevelManager.Instance.coinNum;
+        });
+        int reward = GameModelManager.Instance.GetBlockLevelModelByLevel(level)!.reward;
+        run.SetTray(1, 30, 30);
+        run.Drop(0, 7, 0);
+
+        Assert.True(run.Game.GameCore.isGameWin);
+        Assert.Equal(level + 1, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));
+        Assert.Equal(level + 1, CPrefs.GetInt("floor"));
+        Assert.Equal(level + 1, CPrefs.GetInt(GameDataSave.CurMainMaxLevelKey));
+        Assert.Equal(coins + reward + 10 * playerLevel - 10, GameUserLevelManager.Instance.coinNum);
+        Assert.Equal(level, ZooLife.Visitors.PeopleGuideManager.Instance.LevelsPassed);
+
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("MainGameWinDialog"), 5), "no win dialog: " + run.Why());
+        run.Choose("MainGameWinDialog", "Next");
+        Assert.True(run.Host.RunUntil(() => Engine.Core.Scenes.ActiveName == global::Foundation.Shell.GameManager.MapSceneName, 3));
+    }
+
+    private void LoseOnce()
+    {
+        run.SetTray(1, 30, 30);
+        int free = FreeHole();
+        run.Drop(0, free % 8, free / 8);
+        Assert.Equal(MGameState.End, run.Game.GameCore.gameState);
+    }
+
+    private int filled;
+
+    /// <summary>The next hole that can be filled without completing a line: (0,0), (1,1), (2,2), ...</summary>
+    private int FreeHole() => filled++ * 9;
+
+    [Fact]
+    public void A_lost_level_offers_revives_while_some_are_left_then_ends_in_the_lost_dialog_and_counts_the_loss()
+    {
+        StartLevel(1, NoRoom, 1);
+        for (int revive = 0; revive < 3; revive++)
+        {
+            LoseOnce();
+            Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2), "no revive offer: " + run.Why());
+            run.Choose("LevelBackLifeDialog", "Revive");
+            Assert.Equal(MGameState.Running, run.Game.GameCore.gameState);
+            Assert.Equal(revive + 1, run.Game.LevelReviveTimes);
+        }
+        LoseOnce();
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelGameOverDialog"), 5), "no lost dialog: " + run.Why());
+        Assert.False(run.IsOpen("LevelBackLifeDialog"));
+        Assert.Equal(4, CPrefs.GetInt(GameDataSave.LoseCountKey));
+        Assert.Equal(1, CPrefs.GetInt(GameDataSave.IsLoseModeKey));
+        Assert.Equal(1, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));
+    }
+
+    [Fact]
+    public void Giving_up_the_revive_greys_the_board_and_opens_the_lost_dialog_whose_retry_starts_the_level_with_all_revives()
+    {
+        StartLevel(1, NoRoom, 1);
+        LoseOnce();
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2));
+        run.Choose("LevelBackLifeDialog", "Give up");
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelGameOverDialog"), 5), "no lost dialog: " + run.Why());
+        run.Run(0.6);
+        run.Choose("LevelGameOverDialog", "Retry");
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("ElementCollectDialog"), 3), "the level did not start again: " + run.Why());
+        Assert.Equal(MGameState.Running, run.Game.GameCore.gameState);
+        Assert.Equal((3, 0), (run.Game.ReviveTimesLimit, run.Game.LevelReviveTimes));
+    }
+
+    [Fact]
+    public void Goals_completed_while_the_loss_is_staged_win_the_level()
+    {
+        StartLevel(1, NoRoom, 1);
+        LoseOnce();
+        run.Run(0.35); // the loss is staged
+        Assert.True(run.Game.IsEndDialogShown);
+        // The last star arrives at its counter before the offer opens.
+        var star = run.Game.levelInfo.LevelGoals[0];
+        star.currentCount = star.total;
+        run.Game.OnGoalCollected(BlockType.Star, 1);
+        run.Game.AdditionTargetCount(new BlockData(1, 4, BlockType.Star), 1, BlockType.Star);
+        Assert.True(run.Game.GameCore.isGameWin);
+        Assert.Equal(2, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("MainGameWinDialog"), 5), "no win dialog: " + run.Why());
+        Assert.False(run.IsOpen("LevelBackLifeDialog"));
+    }
+
+    [Fact]
+    public void A_fresh_tray_that_fits_nowhere_is_dealt_again_three_times_then_the_game_is_lost()
+    {
+        StartLevel(1, NoRoom, 1);
+        // A full board: no fresh tray can fit.
+        var core = run.Game.GameCore;
+        for (int i = 0; i < 64; i++)
+            if (core.board.GetBlock(i % 8, i / 8) == null) core.board.AddBlock(i, new BlockData(i % 8, i / 8, BlockType.Normal), null);
+        run.Game.RemoveAndAddBottomWidget(0f, 0f, false, false);
+        Assert.Contains(run.Log, l => l.Contains("fresh trays in a row fits"));
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 3), "the game was not lost: " + run.Why());
+    }
+}
