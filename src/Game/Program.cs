@@ -30,12 +30,17 @@ public static class Program
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");
         bool devBoard = Array.IndexOf(args, PuzzleCore.Views.DevBoardScene.Flag) >= 0;
         if (devBoard) args = Array.FindAll(args, a => a != PuzzleCore.Views.DevBoardScene.Flag);
+        if (devBoard && !PuzzleCore.Views.DevBoardScene.TakeLevelArgument(ref args, out var levelError))
+        {
+            Console.Error.WriteLine(levelError);
+            return 2;
+        }
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map] [--size WxH]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map] [--size WxH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;

@@ -37,6 +37,30 @@ public static class DevBoardScene
         ..i.....
         ........";
 
+    /// <summary>The flag, after <see cref="Flag"/>, that shows a shipped goal level's starting board instead of the sample.</summary>
+    public const string LevelFlag = "--level";
+
+    /// <summary>The goal level whose starting board the scene shows; 0 shows the sample board.</summary>
+    public static int ShownLevel { get; set; }
+
+    /// <summary>Takes <c>--level N</c> out of the arguments into <see cref="ShownLevel"/>; false with a message for a bad number.</summary>
+    public static bool TakeLevelArgument(ref string[] args, out string? error)
+    {
+        error = null;
+        int at = System.Array.IndexOf(args, LevelFlag);
+        if (at < 0) return true;
+        if (at + 1 >= args.Length || !int.TryParse(args[at + 1], System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int level) || level < 1)
+        {
+            error = "--level needs a level number of 1 or more.";
+            return false;
+        }
+        ShownLevel = level;
+        var rest = new System.Collections.Generic.List<string>(args);
+        rest.RemoveRange(at, 2);
+        args = rest.ToArray();
+        return true;
+    }
+
     /// <summary>Registers the scene.</summary>
     public static void Register()
     {
@@ -62,8 +86,9 @@ public static class DevBoardScene
         var backgrounds = SpriteAssetData.Instance?.GameBgs;
         background.AddComponent<Image>().Sprite = backgrounds is { Count: > 0 } ? backgrounds[0] : null;
 
+        var level = ShownLevel > 0 ? ShippedLevel(ShownLevel) : DevLevel();
         var frame = Centred(canvasObject, "BoardFrame", new Vector2(0, 120), new Vector2(1016, 1016));
-        frame.AddComponent<Image>().Sprite = SpritesVars.Instance?.eightMidSprite;
+        frame.AddComponent<Image>().Sprite = level.LevelWidth == 10 ? SpritesVars.Instance?.tenMidSprite : SpritesVars.Instance?.eightMidSprite;
 
         var root = Centred(canvasObject, "Board", new Vector2(0, 120), new Vector2(944, 944));
         var blocks = Centred(root, "Blocks", Vector2.Zero, new Vector2(944, 944));
@@ -73,7 +98,6 @@ public static class DevBoardScene
         board.eliminator = eliminator;
         board.woodPlaceHolderTemplate = Tolvaro.TemplateAssets.Load<Wood>(ElementViewTemplates.WoodPath);
 
-        var level = DevLevel();
         var core = new GameCore(level, Foundation.Data.GameModeType.Levels);
         core.Start();
         board.Init(level, core);
@@ -83,6 +107,21 @@ public static class DevBoardScene
 
         BuildTray(canvasObject, board);
         return board;
+    }
+
+    /// <summary>A shipped goal level read by the game's reader; one that cannot be read is logged and shown as an empty board.</summary>
+    private static LevelInfo ShippedLevel(int number)
+    {
+        try
+        {
+            if (InitLevelHelper.loadLevelData(number) is { } data) return new LevelInfo(number, data);
+            Foundation.Framework.GameLog.Error($"Dev board: there is no level {number}; showing an empty board.");
+        }
+        catch (LevelFormatException e)
+        {
+            Foundation.Framework.GameLog.Error($"Dev board: {e.Message}; showing an empty board.");
+        }
+        return new LevelInfo(number, new MainGameLevelData());
     }
 
     private static LevelInfo DevLevel()
