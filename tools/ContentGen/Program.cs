@@ -4,7 +4,8 @@ using ContentGen.Sprites;
 namespace ContentGen;
 
 /// <summary>
-/// Generates the game's pictures and sounds into content/. Usage: ContentGen [sprites|sounds|all] [--root DIR].
+/// Generates the game's pictures and sounds into content/. Usage: ContentGen [sprites|sounds|all|tables] [--root DIR].
+/// "tables" writes the zoo map tables into content/csv (kept in git, so not part of "all").
 /// Every run with the same inputs writes the same bytes.
 /// </summary>
 public static class Program
@@ -16,10 +17,10 @@ public static class Program
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--root" && i + 1 < args.Length) root = args[++i];
-            else if (args[i] is "sprites" or "sounds" or "all") what = args[i];
+            else if (args[i] is "sprites" or "sounds" or "all" or "tables") what = args[i];
             else
             {
-                Console.Error.WriteLine("usage: ContentGen [sprites|sounds|all] [--root DIR]");
+                Console.Error.WriteLine("usage: ContentGen [sprites|sounds|all|tables] [--root DIR]");
                 return 2;
             }
         }
@@ -29,6 +30,8 @@ public static class Program
             SpriteGenerator.Run(content, Path.Combine(root, "tools", "ContentGen", "contact-sheet.png"));
         if (what is "sounds" or "all")
             SoundGenerator.Run(content);
+        if (what is "tables")
+            Tables.MapTables.Run(content);
         return 0;
     }
 

@@ -133,28 +133,31 @@ public sealed class SceneSwitchTests : IDisposable
     public void The_map_root_survives_leaving_the_map_and_comes_back_with_the_recorded_view()
     {
         SwitchTo(GameManager.MapSceneName);
+        game.Run(2.5);
         Assert.Equal(1, game.Count(AppEventType.Check_Guide));
-        Assert.Equal(1, GameHUD.Instance!.ShowNewTabCount);
         Assert.Equal(1, ZooRoadController.Instance!.LoadPeopleCount);
         var root = GameManager.MapRoot()!;
         var cameras = CameraManager.Instance!;
-        Assert.Null(cameras.EnteredView); // first visit: the chapter's default view
-        cameras.camera!.Transform.Position = new System.Numerics.Vector3(3.2f, -1.9f, 0);
-        cameras.camera.OrthographicSize = 6.5f;
+        var map = ZooMap.Grid.MapManager.Instance!;
+        // Put cell 20_40 under the view centre at size 6.5, as a pan and a zoom would.
+        cameras.SetView(map.GetUnitByPos(20, 40)!.worldPosition, 6.5f, null, 0f);
+        Assert.Equal((20, 40), (map.GetUnit(System.Numerics.Vector3.Zero)!.width, map.GetUnit(System.Numerics.Vector3.Zero)!.height));
 
         SwitchTo("MainGame");
         var manager = GameManager.Instance!;
         Assert.True(root.IsAlive());
         Assert.False(root.ActiveSelf);
         Assert.True(manager.leaveZoo);
-        Assert.Equal((3, -2, 6.5f), (manager.lastCameraPos.unitPosX, manager.lastCameraPos.unitPosZ, manager.lastCameraPos.size));
+        Assert.Equal((20, 40, 6.5f), (manager.lastCameraPos.unitPosX, manager.lastCameraPos.unitPosZ, manager.lastCameraPos.size));
 
         SwitchTo(GameManager.MapSceneName);
         Assert.Same(root, GameManager.MapRoot());
         Assert.True(root.ActiveSelf);
-        Assert.Equal(6.5f, CameraManager.Instance!.EnteredView!.Value.size);
+        Assert.Equal(6.5f, cameras.camera!.OrthographicSize, 3);
+        var centre = map.GetUnit(System.Numerics.Vector3.Zero)!;
+        Assert.Equal((20, 40), (centre.width, centre.height));
         Assert.False(manager.leaveZoo);
-        Assert.Equal(2, game.Count(AppEventType.Check_Guide));
+        Assert.Equal(3, game.Count(AppEventType.Check_Guide)); // the returning camera and the shell
     }
 
     [Fact]

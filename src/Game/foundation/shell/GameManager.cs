@@ -55,6 +55,7 @@ public sealed class GameManager : SceneSingleton<GameManager>
         if (!cameras.IsAlive() || !cameras!.camera.IsAlive() || !map.IsAlive()) return;
         var camera = cameras.camera!;
         var unit = map!.GetUnit(camera.Transform.Position);
+        if (unit is null) return;
         lastCameraPos = new CameraPos { unitPosX = unit.width, unitPosZ = unit.height, size = camera.OrthographicSize, timer = 0f };
         leaveZoo = true;
     }

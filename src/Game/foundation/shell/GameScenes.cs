@@ -30,7 +30,7 @@ public static class GameScenes
         Scenes.Register(FirstScene, BuildSplash);
         Scenes.Register(LoadSceneUtil.gameSceneName, BuildMainGame);
         Scenes.Register(EndlessScene, BuildEndlessGame);
-        Scenes.Register(GameManager.MapSceneName, ZooMap.HomeAnimalSceneStandIn.Build);
+        Scenes.Register(GameManager.MapSceneName, ZooMap.Scene.HomeAnimalScene.Build);
         Templates.Register(Tolvaro.DontDestroyLoader.BootstrapPath, BuildBootstrap);
 
         LoadingDialog.RegisterTemplates();
@@ -43,6 +43,7 @@ public static class GameScenes
         ShopDialog.RegisterTemplate();
         RankingDialog.RegisterTemplate();
         EnergyDialog.RegisterTemplate();
+        ZooMap.Scene.MapTemplates.RegisterAll();
     }
 
     /// <summary>The run-long objects: the scene switcher with its curtain, the map keeper, the purchase and pause

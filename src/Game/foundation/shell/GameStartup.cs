@@ -11,6 +11,9 @@ namespace Foundation.Shell;
 /// </summary>
 public static class GameStartup
 {
+    /// <summary>The data folder of the running game (where unreadable saved texts are kept aside); null before start.</summary>
+    public static string? ActiveDataFolder { get; private set; }
+
     /// <param name="runtime">The engine runtime of this run.</param>
     /// <param name="dataFolder">The data folder; the game's persistent data folder when null.</param>
     /// <param name="platform">The native platform; this desktop's stand-in when null.</param>
@@ -24,6 +27,7 @@ public static class GameStartup
         if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
         var tables = StartupTables.LoadAhead();
         var session = OpenDataFolder(dataFolder);
+        ActiveDataFolder = session.Folder;
         SaveStores.Open(session);
         DesktopNativeLayer.Install(runtime, platform, session.Folder, readOnly: !session.CanWrite);
         PuzzlePlay.Save.GameDataSave.Open(session.Folder, readOnly: !session.CanWrite);

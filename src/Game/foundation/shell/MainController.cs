@@ -205,7 +205,7 @@ public sealed class MainController : Component
         if (OutOfLives()) return;
         GameDefine.GAME_TYPE = GameModeType.Levels;
         var chapters = ChapterManager.Instance;
-        int next = chapters.IsAlive() ? chapters!.nextFloor : CPrefs.GetInt(ChapterManager.FloorKey, 1);
+        int next = chapters.IsAlive() ? chapters!.nextFloor : ChapterManager.SavedFloor;
         CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, next);
         LoadSceneUtil.GoToGame();
     }

@@ -24,10 +24,10 @@ public class LanguageTablesTests
     // Texts that are rightly the same word in English and the language.
     private static readonly Dictionary<string, string[]> SameAsEnglish = new()
     {
-        ["es"] = new[] { "zoo" },
-        ["fr"] = new[] { "version", "score", "zoo" },
-        ["pt"] = Array.Empty<string>(),
-        ["de"] = new[] { "level", "version", "info", "vibration", "tip_magnet_title", "zoo", "ad_limit" },
+        ["es"] = new[] { "zoo", "chapter_tundra" },
+        ["fr"] = new[] { "version", "score", "zoo", "chapter_jungle" },
+        ["pt"] = new[] { "chapter_tundra" },
+        ["de"] = new[] { "level", "version", "info", "vibration", "tip_magnet_title", "zoo", "ad_limit", "chapter_tundra", "el_tundra_kiosk", "el_tundra_cafe" },
     };
 
     // Every text of these tables is written in the language's own script (names such as "VIP" may stand beside it).

@@ -7,11 +7,25 @@ namespace ZooLife.Hud;
 public enum ShowType
 {
     ShowAll = 0,
+    ShowCoin = 1,
+    SHowTop = 2,
+    ShowPlay = 3,
+    ShowShop = 4,
+}
+
+/// <summary>Which groups of the head-up display slide out.</summary>
+public enum HideType
+{
+    HideAll = 0,
+    ExcepetCoin = 1,
+    HideButtom = 2,
+    HidePlay = 3,
+    HideShop = 4,
 }
 
 /// <summary>
 /// Stand-in for the map's head-up display until zoo life lands: the building shop flag that the dialog cover
-/// rule reads, and the tab slide-in that the shell asks for when the map is entered.
+/// rule reads, and the tab slides that the shell and the map ask for (recorded, with their completions run at once).
 /// </summary>
 public sealed class GameHUD : SceneSingleton<GameHUD>
 {
@@ -21,9 +35,23 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     /// <summary>How many times the tabs were asked to slide in (for the shell's tests).</summary>
     public int ShowNewTabCount { get; private set; }
 
+    public ShowType? LastShown { get; private set; }
+    public HideType? LastHidden { get; private set; }
+    public bool ButtonsEnabled { get; private set; } = true;
+
     public void ShowNewTab(ShowType type, Action? action)
     {
         ShowNewTabCount++;
+        LastShown = type;
+        LastHidden = null;
         action?.Invoke();
     }
+
+    public void HideTabNew(Action? action, HideType type)
+    {
+        LastHidden = type;
+        action?.Invoke();
+    }
+
+    public void SetEnableButton(bool enable) => ButtonsEnabled = enable;
 }

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.UI;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Shell;
+using ZooLife.Hud;
+using ZooLife.Tutorial;
+using ZooLife.Visitors;
+using ZooMap.Chapters;
+
+namespace ZooMap.Scene;
+
+/// <summary>
+/// The zoo map scene "HomeAnimal": the map root is built on the first visit and kept across scene loads; every
+/// visit adds the head-up display (for now its play button, which starts the map's next level) and the map's
+/// tutorial and visitor objects.
+/// </summary>
+public static class HomeAnimalScene
+{
+    public static void Build()
+    {
+        if (!GameManager.MapRoot().IsAlive()) MapRootBuilder.Build();
+
+        var managers = new SceneObject("MapSceneManagers");
+        managers.AddComponent<GuideManager>();
+        managers.AddComponent<ZooRoadController>();
+
+        var canvasObject = new SceneObject("HudCanvas");
+        canvasObject.AddComponent<Canvas>();
+        canvasObject.AddComponent<CanvasScaler>();
+        canvasObject.AddComponent<GameHUD>();
+        var play = UiFactory.Button("PlayButton", canvasObject, "button_green", UiFactory.Bottom, new Vector2(0, 220), new Vector2(560, 170),
+            LanguageManager.Instance.Get("play").ToUpperInvariant(), 76);
+        play.OnClick.AddListener(PlayNextLevel);
+    }
+
+    /// <summary>The play button: the next goal level of the map in "MainGame".</summary>
+    public static void PlayNextLevel()
+    {
+        GameDefine.GAME_TYPE = GameModeType.Levels;
+        var chapters = ChapterManager.Instance;
+        CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, chapters.IsAlive() ? chapters!.nextFloor : ChapterManager.SavedFloor);
+        LoadSceneUtil.LoadScene(LoadSceneUtil.gameSceneName, 1f);
+    }
+}

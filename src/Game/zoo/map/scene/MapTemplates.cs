@@ -1,0 +1,92 @@
+using System;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Tweening;
+using Foundation.Data;
+using ZooLife.Animals;
+using ZooMap.Build;
+using ZooMap.Chapters;
+using ZooMap.Elements;
+using ZooMap.Grid;
+
+namespace ZooMap.Scene;
+
+/// <summary>
+/// The map's templates: one element template per "ElementModel" row at "Prefabs/Building/Chapter" + chapter + "/"
+/// + prefab (its picture "el_" + the prefab's name in lower case, drawn around the footprint's centre), the cell
+/// markers, the four edge arrows, the occupied message, the opening bursts, and the map's dialogs.
+/// </summary>
+public static class MapTemplates
+{
+    public const string ChapterOpenPath = "Prefabs/Effect/ChapterOpen";
+    public const string RoadLayer = "Road";
+
+    public static void RegisterAll()
+    {
+        foreach (var row in GameModelManager.Instance.GetAllElementModel())
+        {
+            var model = row;
+            Templates.Register(MapManager.TemplatePath(model), root => BuildElement(root, model));
+        }
+        Templates.Register(ElementBuildingBase.MarkerBasePath, root => BuildMarker(root));
+        Templates.Register(ElementBuildingBase.MarkerPath, root => BuildMarker(root));
+        string[] arrows = { "arrow_left_up", "arrow_left_down", "arrow_right_up", "arrow_right_down" };
+        for (int i = 0; i < arrows.Length; i++)
+        {
+            string sprite = arrows[i];
+            Templates.Register(ElementBuildingBase.ArrowPaths[i], root => MapArt.Renderer(root, "Arrow", sprite, ElementBuildingBase.SelectedLayer, 2));
+        }
+        OccupiedTip.Register();
+        for (int chapter = 1; chapter <= GameModelManager.ChapterCount; chapter++)
+            Templates.Register(Area.OpenEffectPath + chapter, root => BuildBurst(root, "fx_open_area", 1.2f, 3f));
+        Templates.Register(ChapterOpenPath, root => BuildBurst(root, "fx_open_area", 4f, 12f));
+        UnlockAreaDialog.RegisterTemplate();
+        AnimalMuseumDialogStandIn.Register();
+    }
+
+    public static string PictureName(ElementModel row) => "el_" + (row.prefab ?? "").ToLowerInvariant();
+
+    /// <summary>Offset from the anchor cell to the middle of a w × h footprint.</summary>
+    public static Vector3 FootprintCentre(int w, int h, float cellWidth = 2f, float cellHeight = 1f) =>
+        new(cellWidth / 2 * (w + h - 2) / 2f, cellHeight / 2 * (w - h) / 2f, 0);
+
+    private static void BuildElement(SceneObject root, ElementModel row)
+    {
+        var type = ElementDataManager.TypeOf(row);
+        ElementBuildingBase element = type == ElementType.Road
+            ? root.AddComponent<ElementRoad>()
+            : (row.prefab ?? "").StartsWith("Paddock", StringComparison.Ordinal)
+                ? root.AddComponent<ElementAnimal>()
+                : root.AddComponent<ElementBuildingBase>();
+        element.width = Math.Max(1, row.width);
+        element.height = Math.Max(1, row.height);
+        var model = new SceneObject("Model", root);
+        model.Transform.LocalPosition = FootprintCentre(element.width, element.height);
+        var picture = MapArt.Renderer(model, "Sprite", PictureName(row), type == ElementType.Road ? RoadLayer : "Default");
+        picture.SceneObject.AddComponent<BuildingClick>();
+        if (type != ElementType.Road && row.cost > 0)
+        {
+            var start = new SceneObject("VisitStart", root);
+            start.Transform.LocalPosition = FootprintCentre(element.width, element.height) + new Vector3(0, -1.5f, 0);
+            var end = new SceneObject("VisitEnd", root);
+            end.Transform.LocalPosition = FootprintCentre(element.width, element.height) + new Vector3(0, -0.6f, 0);
+            element.visitStartPos = start.Transform;
+            element.visitEndPos = end.Transform;
+        }
+    }
+
+    private static void BuildMarker(SceneObject root)
+    {
+        var marker = root.AddComponent<ElementBottom>();
+        marker.usable = MapArt.Renderer(root, "Usable", "cell_usable", ElementBuildingBase.SelectedLayer).SceneObject;
+        marker.occupied = MapArt.Renderer(root, "Occupied", "cell_occupied", ElementBuildingBase.SelectedLayer).SceneObject;
+    }
+
+    private static void BuildBurst(SceneObject root, string sprite, float from, float to)
+    {
+        var r = MapArt.Renderer(root, "Burst", sprite, "Cloud", 10);
+        r.Transform.LocalScale = new Vector3(from, from, 1);
+        root.AddComponent<BurstEffect>().Play(r, to);
+    }
+}

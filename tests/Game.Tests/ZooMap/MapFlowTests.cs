@@ -1,0 +1,215 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Core;
+using Core.Events;
+using Engine.Core;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Shell;
+using Game.Tests.Foundation;
+using ZooLife.Progress;
+using ZooLife.Visitors;
+using ZooMap.Build;
+using ZooMap.Chapters;
+using ZooMap.Elements;
+using ZooMap.Grid;
+using ZooMap.Scene;
+
+namespace Game.Tests.Zoo;
+
+/// <summary>The map started headless as a player meets it: first entry, restarts, chapters and areas, saved placement.</summary>
+public sealed class MapFlowTests : System.IDisposable
+{
+    private readonly TempFolder folder = new();
+
+    public void Dispose() => folder.Dispose();
+
+    private MapFixture Start(System.Action? beforeMap = null) => new(folder.Path, beforeMap);
+
+    private static int Keys(int id) => CPrefsRecord().TryGetValue(id, out var d) ? d.placeList.Count : 0;
+
+    private static Dictionary<int, ElementData> CPrefsRecord() =>
+        ElementRecord.Read(CPrefs.GetString(ElementDataManager.ElementDataKey, "{}")).Record;
+
+    [Fact]
+    public void A_fresh_start_opens_101_with_its_defaults_and_a_restart_replays_it_without_them()
+    {
+        int elements;
+        string record;
+        using (var map = Start())
+        {
+            Assert.Equal("[101]", CPrefs.GetString(ChapterManager.OpenAreaKey));
+            Assert.Equal(1, map.Chapters.Chapter);
+            Assert.Equal(1, map.Chapters.nextFloor);
+            Assert.Equal(10, Keys(125));
+            foreach (int id in new[] { 111, 112, 113, 114 }) Assert.Equal(1, Keys(id));
+            Assert.Single(ZooRoadController.Instance!.Unlocked);
+            var front = map.Cell(13, 31);
+            Assert.Equal(101, front.model!.area);
+            Assert.True(front.enablePlace);
+            Assert.False(map.Cell(19, 37).enablePlace); // 102 is closed
+            elements = map.Map.buildingList.Count;
+            Assert.Equal(14, elements);
+            record = CPrefs.GetString(ElementDataManager.ElementDataKey);
+            map.Game.Close();
+        }
+        using (var again = Start())
+        {
+            Assert.Equal(elements, again.Map.buildingList.Count);
+            Assert.Equal(record, CPrefs.GetString(ElementDataManager.ElementDataKey));
+            Assert.Empty(ZooRoadController.Instance!.Unlocked);
+            Assert.Equal("[101]", CPrefs.GetString(ChapterManager.OpenAreaKey));
+            foreach (var e in again.Map.buildingList)
+                Assert.Same(e, e.ElementType == ElementType.Road ? e.unitBase!.upRoad : e.unitBase!.upElement);
+        }
+    }
+
+    [Fact]
+    public void A_level_up_past_two_chapters_opens_both_and_shows_every_reachable_lock()
+    {
+        using var map = Start();
+        CPrefs.SetInt(GameUserLevelManager.LevelKey, 8);
+        Reg.EventDispatcher.DispatchEvent(AppEventType.LEVEL_UP, 8);
+        map.Run(5);
+        Assert.Equal(3, map.Chapters.Chapter);
+        Assert.Equal(3, CPrefs.GetInt(ChapterManager.ChapterKey));
+        foreach (int id in new[] { 102, 103, 104, 201, 202, 203, 301 })
+            Assert.True(map.Chapters.GetArea(id)!.lockButton!.ActiveSelf, $"lock of {id}");
+        Assert.False(map.Chapters.GetArea(302)!.lockButton!.ActiveSelf);
+        Assert.False(map.Chapters.FindChapter(2)!.mask!.Transform.Parent!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_tapped_lock_opens_its_area_and_a_shared_fence_stays_until_its_last_area_opens()
+    {
+        using var map = Start();
+        CPrefs.SetInt(GameUserLevelManager.LevelKey, 4);
+        var chapter = map.Chapters.FindChapter(1)!;
+        Fence Shared(int a, int b) => System.Array.Find(chapter.fences, f => f.areaIds.Contains(a) && f.areaIds.Contains(b))!;
+        var f24 = Shared(102, 104);
+        Assert.NotNull(f24);
+        map.Chapters.GetArea(102)!.OnLockClick();
+        map.Run(3);
+        Assert.Equal("[101,102]", CPrefs.GetString(ChapterManager.OpenAreaKey));
+        Assert.True(map.Cell(19, 37).enablePlace);
+        Assert.True(f24.SceneObject.ActiveSelf);
+        Assert.Equal(new List<int> { 104 }, f24.areaIds);
+        map.Chapters.GetArea(104)!.OnLockClick();
+        map.Run(4);
+        Assert.False(f24.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void Taps_on_closed_areas_open_the_chapter_dialog_once_or_the_animal_hall()
+    {
+        using var map = Start();
+        var chapter2 = GameModelManager.Instance.GetChapterModel(2)[84];
+        var cell = map.Cell(chapter2.width, chapter2.height);
+        Tap(map, cell);
+        map.Run(1);
+        Assert.True(Dialog.CheckDialogShowing(UnlockAreaDialog.DialogName));
+        Tap(map, cell);
+        map.Run(1);
+        Assert.Single(Dialog.dialogs.FindAll(d => d.DialogName == UnlockAreaDialog.DialogName));
+        Dialog.CloseAllDialogs();
+        map.Run(1);
+
+        Tap(map, map.Cell(19, 37)); // area 102 needs level 2
+        map.Run(1);
+        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialogStandIn.DialogName), string.Join("\n", map.Game.Log));
+        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialogStandIn.DialogName));
+    }
+
+    private static void Tap(MapFixture map, Unit cell)
+    {
+        map.Map.SetTapActive(true);
+        var screen = map.Cameras.camera!.WorldToScreenPoint(new Vector2(cell.worldPosition.X, cell.worldPosition.Y));
+        map.Map.HandleTap(screen);
+    }
+
+    [Fact]
+    public void A_free_element_saved_at_two_keys_stands_once_and_a_rotated_copy_on_a_closed_cell_moves_with_its_flag()
+    {
+        using (var map = Start()) map.Game.Close();
+        using var again = Start(() =>
+        {
+            var record = CPrefsRecord();
+            record[111].placeList["15_29"] = false;           // a second copy of the free gate
+            var shop = new ElementData();
+            shop.placeList["19_37"] = true;                     // a rotated gift shop on a cell of closed 102
+            record[135] = shop;
+            CPrefs.SetString(ElementDataManager.ElementDataKey, ElementRecord.Write(record));
+        });
+        Assert.Single(again.Map.buildingList.FindAll(e => e.model!.id == 111));
+        var moved = again.Map.buildingList.Find(e => e.model!.id == 135)!;
+        Assert.True(moved.isRotate);
+        Assert.Equal((3, 2), (moved.width, moved.height));
+        var saved = CPrefsRecord()[135].placeList;
+        Assert.False(saved.ContainsKey("19_37"));
+        Assert.Single(saved.Keys);
+        Assert.True(saved[CellKey.Of(moved.unitBase!)]);
+        Assert.Equal(1, CPrefsRecord()[111].placeList.Count);
+    }
+
+    [Fact]
+    public void Six_saved_roads_are_rebuilt_where_they_were_and_a_road_under_a_building_stays_in_place()
+    {
+        using (var map = Start()) map.Game.Close();
+        using var again = Start(() =>
+        {
+            var record = CPrefsRecord();
+            var roads = new ElementData();
+            foreach (var k in new[] { "13_31", "14_30", "15_29", "12_30", "11_29", "13_29" }) roads.placeList[k] = false;
+            record[125] = roads;
+            record[114].placeList.Clear();
+            record[114].placeList["13_29"] = false;             // the kiosk over one of them
+            CPrefs.SetString(ElementDataManager.ElementDataKey, ElementRecord.Write(record));
+        });
+        Assert.Equal(new[] { "13_31", "14_30", "15_29", "12_30", "11_29", "13_29" }, CPrefsRecord()[125].placeList.Keys);
+        Assert.Equal(6, again.Map.buildingList.FindAll(e => e is ElementRoad).Count);
+        Assert.NotNull(again.Cell(13, 29).upRoad);
+        Assert.NotNull(again.Cell(13, 29).upElement);
+    }
+
+    [Fact]
+    public void A_new_element_is_listed_once_across_restarts_also_before_the_map_was_built()
+    {
+        var game = new Game.Tests.Shell.ShellFixture(folder.Path);
+        game.StartToFirstLevel();
+        ElementDataManager.AddNewElementAnywhere(MapFixture.Row(131));
+        ElementDataManager.AddNewElementAnywhere(MapFixture.Row(131));
+        game.Close();
+        game.Dispose();
+        using var map = Start(() => ElementDataManager.AddNewElementAnywhere(MapFixture.Row(131)));
+        Assert.Single(map.Map.elementData!.newElements);
+        map.Map.elementData.AddNewElement(MapFixture.Row(131));
+        Assert.Single(ElementDataManager.ReadNewElements());
+        Assert.StartsWith("[{\"id\":131,\"prefab\":\"IceCream1\",", CPrefs.GetString(ElementDataManager.NewElementKey));
+    }
+
+    [Fact]
+    public void Saved_keys_out_of_range_read_as_the_nearest_and_an_unreadable_open_area_is_kept_aside()
+    {
+        using var map = Start(() =>
+        {
+            CPrefs.SetInt(ChapterManager.ChapterKey, 9);
+            CPrefs.SetInt(ChapterManager.FloorKey, -3);
+            CPrefs.SetString(ChapterManager.OpenAreaKey, "[101,");
+        });
+        Assert.Equal(5, map.Chapters.Chapter);
+        Assert.Equal(1, map.Chapters.nextFloor);
+        Assert.True(System.IO.File.Exists(System.IO.Path.Combine(folder.Path, "open_area.unreadable.txt")));
+        Assert.Contains(map.Game.Log, l => l.Contains("\"open_area\""));
+    }
+
+    [Fact]
+    public void The_experience_key_works_only_with_the_debug_switch()
+    {
+        using var map = Start();
+        map.Game.Host.PressKey(Engine.Input.Key.Z);
+        Assert.Equal(0, GameUserLevelManager.Instance.Exp);
+        GameManager.Instance!.enableTest = true;
+        map.Game.Host.PressKey(Engine.Input.Key.Z);
+        Assert.True(GameUserLevelManager.Instance.Level > 1 || GameUserLevelManager.Instance.Exp > 0);
+    }
+}
