@@ -40,6 +40,21 @@ public sealed class LanguageWalkTests
         run.Run(0.8);
         var problems = new List<string>();
         string previous = LanguageManager.Instance.CurrentLang;
+        string starting = previous;
+        try
+        {
+            Walk(run, tables, problems, previous);
+        }
+        finally
+        {
+            // The language is process-wide: later tests expect the one this test found.
+            LanguageManager.Instance.SelectLang(starting);
+        }
+        Assert.True(problems.Count == 0, string.Join("\n", new HashSet<string>(problems)));
+    }
+
+    private static void Walk(ShellFixture run, Dictionary<string, HashSet<string>> tables, List<string> problems, string previous)
+    {
         foreach (var dialog in Dialogs)
         {
             Dialog.CloseAllDialogs();
@@ -68,7 +83,6 @@ public sealed class LanguageWalkTests
                 previous = lang;
             }
         }
-        Assert.True(problems.Count == 0, string.Join("\n", new HashSet<string>(problems)));
     }
 
     private static List<Label> ShownLabels(ShellFixture run)
