@@ -132,6 +132,7 @@ public class ShellFixture : IDisposable
         Reg.IsLogin = false;
         Reg.EventDispatcher.RemoveAllEventListeners();
         EnergyManager.ResetForTests();
+        global::Foundation.Media.LanguageManager.ResetForTests(); // a new run reads the stored language again
         GameDefine.GAME_TYPE = GameModeType.Levels;
     }
 
@@ -163,6 +164,8 @@ public class ShellFixture : IDisposable
         Host.Step();
         Host.Dispose();
         desktop?.Dispose();
+        // The run is over: give up the data folder's lock, as the end of the process would.
+        Engine.Storage.DataFolderSession.Release(DataFolder);
         Reg.NativeCallbacks = previousRouter;
         ResetShell();
         state.Dispose();

@@ -50,7 +50,6 @@ public sealed class StartupDataFolderTests : IDisposable
             KVStorage.SetInt("probe", 42);
             KVStorage.Flush();
             first.Close();
-            DataFolderSession.Release(data.Path);
         }
         string before = Snapshot();
 
