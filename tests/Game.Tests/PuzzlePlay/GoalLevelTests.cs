@@ -50,6 +50,8 @@ public sealed class GoalLevelTests : IDisposable
         int reward = GameModelManager.Instance.GetBlockLevelModelByLevel(level)!.reward;
         run.SetTray(1, 30, 30);
         run.Drop(0, 7, 0);
+        // The last star counts when its icon has flown to the goal panel.
+        run.Run(1.5);
 
         Assert.True(run.Game.GameCore.isGameWin);
         Assert.Equal(level + 1, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));

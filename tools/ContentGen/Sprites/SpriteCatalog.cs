@@ -14,6 +14,7 @@ public static class SpriteCatalog
         IconSprites.Register(set);
         EffectSprites.Register(set);
         TextSprites.Register(set);
+        BannerSprites.Register(set);
         return set;
     }
 }

@@ -36,6 +36,8 @@ public sealed class SpritesVars
     public Sprite? bossTargetBg, bossTargetLine;
     public Sprite?[] scoreLabel = [];
     public Sprite?[] Num = [];
+    /// <summary>The plus sign drawn beside <see cref="Num"/> ("+30" over a cleared line).</summary>
+    public Sprite? numPlus;
     public Sprite?[] ScoreNum = [];
     public Sprite?[] ScoreSprite = [];
     public Sprite? thankYouImage, bossLevelTitleSprite, commonLevelTitleSprite, hardLevelBackLifeBG;

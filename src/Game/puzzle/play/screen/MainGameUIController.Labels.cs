@@ -1,0 +1,126 @@
+using System.Collections;
+using System.Numerics;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+using Foundation.Media;
+using PuzzleCore.Views;
+
+namespace PuzzlePlay.Screen;
+
+/// <summary>The floating labels of cleared lines and the line coins.</summary>
+public sealed partial class MainGameUIController
+{
+    public const float CoinInterval = 0.2f;
+
+    /// <summary>Line coins credited but not yet landed on the diamonds button; the label leaves them out until they land.</summary>
+    private int coinsInFlight;
+
+    /// <summary>The points of <paramref name="lines"/> cleared lines: 5n + 5n².</summary>
+    public static int LineScore(int lines) => 5 * lines + 5 * lines * lines;
+
+    public void CreatScoreLabel(Transform parent, Vector2 localPosition, int n)
+    {
+        var label = MakeAt(ScoreLabelPath, parent, localPosition);
+        if (label is null) return;
+        label.GetComponent<DigitLabel>()?.SetNumber(LineScore(n), plus: true);
+        var o = label;
+        label.Transform.LocalMoveY(localPosition.Y + 200f, 1f).OnComplete(() => SceneObject.Destroy(o));
+    }
+
+    /// <summary>The combo table entry and sound of <paramref name="lines"/> lines; entry -1 below two lines.</summary>
+    public static (int Entry, string? Sound) ComboOf(int lines) => lines switch
+    {
+        < 2 => (-1, null),
+        2 => (0, SoundConstants.Good_Remove),
+        3 => (2, SoundConstants.Cool_Remove),
+        _ => (3, SoundConstants.Great_Remove),
+    };
+
+    public void CreatComboLabel(Transform parent, Vector2 localPosition, int n)
+    {
+        var combo = MakeAt(ComboLabelPath, parent, Vector2.Zero);
+        if (combo is null) return;
+        var image = combo.GetComponent<Image>();
+        var (entry, sound) = ComboOf(n);
+        var table = SpritesVars.Instance;
+        if (image.IsAlive() && entry >= 0 && table is not null && entry < table.scoreLabel.Length)
+        {
+            image!.Sprite = table.scoreLabel[entry];
+            image.SetNativeSize();
+        }
+        else if (image.IsAlive()) image!.Enabled = false;
+        if (sound is not null) PuzzleViewServices.PlaySound(sound, 0.8f, 0.1f);
+        var t = combo.Transform;
+        t.LocalScale = Vector3.Zero;
+        var o = combo;
+        t.ScaleTo(1f, 0.6f).OnComplete(() =>
+        {
+            if (!o.IsAlive()) return;
+            // The rise is one world unit: 192 layout units.
+            o.Transform.LocalMoveY(o.Transform.LocalPosition.Y + 192f, 0.5f).SetDelay(0.5f);
+            if (image.IsAlive()) image!.FadeTo(0f, 0.5f).SetDelay(0.5f).OnComplete(() => SceneObject.Destroy(o));
+            else SceneObject.Destroy(o);
+        });
+    }
+
+    /// <summary>
+    /// "+n" at the position and n coins flying to the diamonds button. The n diamonds are credited here at once;
+    /// the flight only shows them landing, one by one, so leaving mid-flight loses nothing.
+    /// </summary>
+    public void CreatCoin(Transform parent, Vector2 localPosition, int n)
+    {
+        CoinCount += n;
+        if (n > 0 && Wallet.AddDiamond(n)) coinsInFlight += n;
+        var number = MakeAt(GoldNumPath, parent, localPosition);
+        if (number is not null)
+        {
+            number.GetComponent<DigitLabel>()?.SetNumber(n, plus: true);
+            var o = number;
+            number.Transform.LocalMoveY(localPosition.Y + 150f, 1f).SetDelay(0.3f).OnComplete(() => SceneObject.Destroy(o));
+            number.GetComponent<CanvasGroup>()?.FadeTo(0f, 0.5f).SetDelay(1f);
+        }
+        if (n > 0) this.StartRoutine(FlyCoins(n, parent, localPosition));
+    }
+
+    private IEnumerator FlyCoins(int count, Transform parent, Vector2 localPosition)
+    {
+        PuzzleViewServices.PlaySound(SoundConstants.Coins_BeginCollect, 0.2f, 0f);
+        for (int i = 0; i < count; i++)
+        {
+            var coin = MakeAt(CoinPath, parent, localPosition);
+            var anim = coin?.GetComponent<GoldAnim>();
+            if (anim is not null && coinTrans.IsAlive()) anim.PlayAnim(coinTrans!, OnCoinArrived, i == count - 1);
+            else
+            {
+                if (coin is not null) SceneObject.Destroy(coin);
+                OnCoinArrived();
+            }
+            if (i < count - 1) yield return CoinWait;
+        }
+    }
+
+    private static readonly WaitSeconds CoinWait = Wait.Seconds(CoinInterval);
+
+    private void OnCoinArrived()
+    {
+        if (coinsInFlight > 0) coinsInFlight--;
+        UpdateDiamon(1, 0.3f);
+        if (!coinTrans.IsAlive()) return;
+        coinTween?.Complete();
+        var t = coinTrans!;
+        coinTween = Tweens.Sequence().SetTarget(t)
+            .Append(t.ScaleTo(1.3f, 0.15f))
+            .Append(t.ScaleTo(1f, 0.1125f));
+    }
+
+    /// <summary>A copy of the template under <paramref name="parent"/> at the local position; null when missing.</summary>
+    private SceneObject? MakeAt(string path, Transform parent, Vector2 localPosition)
+    {
+        ScreenTemplates.Register();
+        if (!Templates.Exists(path) || !parent.IsAlive()) return null;
+        var o = Templates.Instantiate(path, parent.SceneObject);
+        o.Transform.LocalPosition = new Vector3(localPosition, 0);
+        return o;
+    }
+}
