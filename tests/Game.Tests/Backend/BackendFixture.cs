@@ -25,12 +25,12 @@ public class BackendFixture : IDisposable
     private readonly FoundationState state = new();
     private readonly TempFolder folder = new();
 
-    public BackendFixture()
+    public BackendFixture(double frameDelta = 1.0 / 60.0)
     {
         FoundationPaths.DataFolder = () => folder.Path;
         GameLog.Sink = (level, message) => { lock (Log) Log.Add(message); };
         Server = StartServer();
-        Host = new HeadlessHost();
+        Host = new HeadlessHost(new HeadlessHostOptions { FrameDelta = frameDelta });
         HostObject = new SceneObject("Backend");
         Host.Step();
     }
@@ -101,6 +101,7 @@ public class BackendFixture : IDisposable
 
     public virtual void Dispose()
     {
+        global::Foundation.Dialogs.Dialog.ClearAllDialogs();
         SceneObject.Destroy(HostObject);
         Host.Step();
         Host.Dispose();

@@ -11,6 +11,7 @@ public static class SpriteCatalog
         GoalSprites.Register(set);
         BoardSprites.Register(set);
         InterfaceSprites.Register(set);
+        RankingSprites.Register(set);
         IconSprites.Register(set);
         EffectSprites.Register(set);
         TextSprites.Register(set);

@@ -41,7 +41,7 @@ public static class GameScenes
         PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
         PlaceholderDialog.Register("LevelDialog", "select_level", new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
-        RankingDialog.RegisterTemplate();
+        RankingTemplates.RegisterAll();
         EnergyDialog.RegisterTemplate();
         ZooMap.Scene.MapTemplates.RegisterAll();
     }

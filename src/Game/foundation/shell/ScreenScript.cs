@@ -6,7 +6,7 @@ namespace Foundation.Shell;
 /// <summary>
 /// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
 /// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
-/// zoo map instead.
+/// zoo map instead; "ranking", "ranking-edit" and "rename" open the ranking screens over the home page.
 /// </summary>
 public sealed class ScreenScript : Component
 {
@@ -15,7 +15,7 @@ public sealed class ScreenScript : Component
     private string script = "home";
     private bool started;
 
-    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0;
+    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && Services.Ranking.RankingScreenScript.Handles(name);
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)
@@ -44,6 +44,8 @@ public sealed class ScreenScript : Component
                 return;
             }
             LoadSceneUtil.GoToHome();
+            if (Services.Ranking.RankingScreenScript.Handles(script))
+                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
         });
     }
