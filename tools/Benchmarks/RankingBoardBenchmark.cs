@@ -53,7 +53,7 @@ public sealed class RankingBoardBenchmark : IBenchmark
                 if (position <= 0f || position >= 1f) step = -step;
                 scroll.VerticalNormalizedPosition = position;
                 runtime.RunFrame(1.0 / 60);
-            });
+            }, warmup: 400);
         }
         try { Directory.Delete(folder, true); } catch (IOException) { }
     }

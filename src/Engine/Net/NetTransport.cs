@@ -198,16 +198,31 @@ public sealed class NetTransport : IRuntimeService, IFrameTicker, IDisposable
     private static async Task<byte[]?> ReadCappedAsync(HttpContent content, int limit, CancellationToken token)
     {
         await using Stream stream = await content.ReadAsStreamAsync(token).ConfigureAwait(false);
-        var buffer = new MemoryStream();
-        byte[] chunk = new byte[8192];
-        while (true)
+        long? length = content.Headers.ContentLength;
+        if (length is >= 0 && length <= limit)
         {
-            int read = await stream.ReadAsync(chunk, token).ConfigureAwait(false);
-            if (read == 0) break;
-            if (buffer.Length + read > limit) return null;
-            buffer.Write(chunk, 0, read);
+            // The usual case: the length is known, so the body is read straight into its own array.
+            var body = new byte[length.Value];
+            await stream.ReadExactlyAsync(body, token).ConfigureAwait(false);
+            return stream.ReadByte() < 0 ? body : null;
         }
-        return buffer.ToArray();
+        byte[] chunk = System.Buffers.ArrayPool<byte>.Shared.Rent(8192);
+        try
+        {
+            var buffer = new MemoryStream();
+            while (true)
+            {
+                int read = await stream.ReadAsync(chunk.AsMemory(0, 8192), token).ConfigureAwait(false);
+                if (read == 0) break;
+                if (buffer.Length + read > limit) return null;
+                buffer.Write(chunk, 0, read);
+            }
+            return buffer.ToArray();
+        }
+        finally
+        {
+            System.Buffers.ArrayPool<byte>.Shared.Return(chunk);
+        }
     }
 
     public void Dispose()

@@ -15,17 +15,23 @@ public static class DesktopHttpHeader
 {
     public const string InstallIdKey = "backend_install_id";
 
+    private static (string Version, string Language, string InstallId, string Text)? last;
+
+    /// <summary>The header text; made again only when the version, the language or the install id changed.</summary>
     public static string Get(string version)
     {
         string installId = InstallId();
         string language = LanguageManager.Instance.CurrentLang;
-        return BackendJson.Write(w =>
+        if (last is { } l && l.Version == version && l.Language == language && l.InstallId == installId) return l.Text;
+        string text = BackendJson.Write(w =>
         {
             w.WriteString("platform", "desktop");
             w.WriteString("version", version);
             w.WriteString("language", language);
             w.WriteString("installId", installId);
         });
+        last = (version, language, installId, text);
+        return text;
     }
 
     /// <summary>The install id, made (32 hexadecimal digits of a random 128-bit number) and stored on first use.</summary>

@@ -31,6 +31,8 @@ public class FoundationState : IDisposable
         FoundationServices.Analytics = null;
         FoundationServices.ServerTimeApi = null;
         Reg.PlatformAPI = new FallbackPlatformAPI();
+        // A language a previous test switched to would otherwise stay for the process.
+        global::Foundation.Media.LanguageManager.ResetForTests();
         Reg.isEditorTest = false;
         // A closed port: no test reaches a backend someone runs by hand; backend tests aim at their own server.
         Reg.Domain = "http://127.0.0.1:9/";

@@ -52,7 +52,7 @@ public static class BodyScrambler
     }
 
     /// <summary>Scrambles a request body (ASCII text comes back whole from <see cref="Decode"/>).</summary>
-    public static string Encode(string text) => Encoding.UTF8.GetString(ShiftBytes(Encoding.UTF8.GetBytes(text ?? string.Empty), Shift));
+    public static string Encode(string text) => ShiftText(text ?? string.Empty, Shift);
 
     /// <summary>Unscrambles an answer body; "" for text holding anything but ASCII, which no scrambler makes.</summary>
     public static string Decode(string text)
@@ -60,6 +60,19 @@ public static class BodyScrambler
         if (string.IsNullOrEmpty(text)) return string.Empty;
         foreach (char c in text)
             if (c > 127) return string.Empty;
-        return Encoding.UTF8.GetString(ShiftBytes(Encoding.UTF8.GetBytes(text), -Shift));
+        return ShiftText(text, -Shift);
+    }
+
+    /// <summary>The text's UTF-8 bytes shifted in place and read back (one array, not two).</summary>
+    private static string ShiftText(string text, int by)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            int a = bytes[i] + by;
+            if (a < 0) a += 128;
+            bytes[i] = (byte)(a % 128);
+        }
+        return Encoding.UTF8.GetString(bytes);
     }
 }
