@@ -3,7 +3,6 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text;
 using Engine.Core;
-using Engine.Storage;
 using Foundation.Data;
 using Foundation.Framework;
 
@@ -58,8 +57,8 @@ public sealed class SimpleCache
             cacheFileDic[key] = now() + expired;
             order.Add(key);
             Directory.CreateDirectory(folder);
-            if (!string.IsNullOrEmpty(data)) AtomicFile.WriteAllText(GetCacheFile(key), data + "\n");
-            AtomicFile.Write(GetDicFile(), CacheIndex.Write(Entries()));
+            if (!string.IsNullOrEmpty(data)) Replace(GetCacheFile(key), Encoding.UTF8.GetBytes(data + "\n"));
+            Replace(GetDicFile(), CacheIndex.Write(Entries()));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -167,6 +166,18 @@ public sealed class SimpleCache
             order.Clear();
             GameLog.Error("Response cache: the index could not be read, starting empty: " + e.Message);
         }
+    }
+
+    /// <summary>
+    /// Writes the whole file beside its place and renames it over the old one, so a reader sees the old or the new
+    /// file, never a torn or longer one. Not synced to disk: this is a cache, and an index lost in a crash loads as
+    /// empty.
+    /// </summary>
+    private static void Replace(string path, byte[] bytes)
+    {
+        string temporary = path + ".tmp";
+        File.WriteAllBytes(temporary, bytes);
+        File.Move(temporary, path, overwrite: true);
     }
 
     private static long DeviceNow() => Runtime.CurrentOrNull?.Clock.UnixSeconds() ?? DateTimeOffset.UtcNow.ToUnixTimeSeconds();
