@@ -55,6 +55,38 @@ public sealed class SpriteContentTests
     }
 
     [Fact]
+    public void APlainPieceHasTheSameColourInTheTrayAsOnTheBoard()
+    {
+        // The tray's plain tiles and the board's plain block (the lifted and the placed piece) must read as one colour.
+        var board = MeanFaceColour("block_blue");
+        foreach (var kind in new[] { "left", "midleft", "mid", "midright", "right" })
+        {
+            var tile = MeanFaceColour($"tile_{kind}_normal");
+            int d = Math.Abs(tile.R - board.R) + Math.Abs(tile.G - board.G) + Math.Abs(tile.B - board.B);
+            Assert.True(d < 60, $"tile_{kind}_normal {tile} against block_blue {board}");
+        }
+    }
+
+    private static (int R, int G, int B) MeanFaceColour(string name)
+    {
+        var r = Manifest.Find(name)!;
+        using var atlas = SKBitmap.Decode(ContentRoot.File("Sprites", r.AtlasFile));
+        long red = 0, green = 0, blue = 0, n = 0;
+        for (int y = r.Y + r.Height * 3 / 10; y < r.Y + r.Height * 7 / 10; y++)
+            for (int x = r.X + r.Width * 3 / 10; x < r.X + r.Width * 7 / 10; x++)
+            {
+                var p = atlas.GetPixel(x, y);
+                if (p.Alpha < 200) continue;
+                red += p.Red;
+                green += p.Green;
+                blue += p.Blue;
+                n++;
+            }
+        Assert.True(n > 0, name + " has no opaque middle");
+        return ((int)(red / n), (int)(green / n), (int)(blue / n));
+    }
+
+    [Fact]
     public void GreyAndDarkFormsCarryNoColour()
     {
         // The faded faces must read as grey next to the coloured ones: no opaque pixel may keep a hue.

@@ -176,7 +176,7 @@ internal static class SpriteTableNames
     /// <summary>The pictures the screen and element templates are built from, by template resource path.</summary>
     public static readonly (string Template, string[] Sprites)[] Templates =
     [
-        ("WoodyWidgets/Block", ["block_orange", "block_shadow"]),
+        ("WoodyWidgets/Block", ["block_blue", "block_shadow"]),
         ("WoodyWidgets/IceBlock", ["cover_ice_1"]),
         ("WoodyWidgets/SnowBlock", ["cover_snow"]),
         ("WoodyWidgets/3DWidget/LeftWidget", ["tile_left_normal", "element_star", "frame_star", "element_star_gray", "frame_star_gray"]),

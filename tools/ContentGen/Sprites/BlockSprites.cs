@@ -27,7 +27,9 @@ public static class BlockSprites
         set.Add("cell_glow", Size, Size, c => BlockArt.CellGlow(c, BlockArt.Square(Size, Margin)));
 
         set.Group = "tray tiles";
-        var tileTones = new List<(string, Tone)> { ("normal", Palette.Orange) };
+        // A plain piece keeps its colour from the tray to the board: its tray tiles take the tone of the board's plain
+        // block ("block_blue", the normal block's picture).
+        var tileTones = new List<(string, Tone)> { ("normal", Palette.Blue) };
         foreach (var (n, t) in Palette.BlockColors) tileTones.Add((n, t));
         tileTones.Add(("gray", Palette.Grey));
         foreach (var (colour, tone) in tileTones)

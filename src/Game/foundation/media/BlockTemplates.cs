@@ -21,7 +21,7 @@ public static class BlockTemplates
     /// <summary>Template path to the picture of its root image.</summary>
     private static readonly (string Path, string Sprite)[] Pictures =
     [
-        (Block, "block_orange"),
+        (Block, "block_blue"), // the plain block, as the board and the tray's tiles show it
         (IceBlock, "cover_ice_1"),
         (SnowBlock, "cover_snow"),
         (BombCircleEffect, "fx_ring"),

@@ -61,7 +61,7 @@ public sealed class GameAssetLoaderTests : IDisposable
         }
         var block = SimpleObjectPool<Image>.PopObject(null)!;
         Assert.Equal("Block(Clone)", block.SceneObject.Name);
-        Assert.Equal("block_orange", block.Sprite?.Name);
+        Assert.Equal("block_blue", block.Sprite?.Name);
         Assert.Null(GameAssetLoader.GetTemplate<Image>("unknown"));
         Assert.NotNull(SpriteAssetData.Instance);
         Assert.NotNull(SpritesVars.Instance);

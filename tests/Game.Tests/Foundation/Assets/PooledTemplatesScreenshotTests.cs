@@ -57,14 +57,14 @@ public sealed class PooledTemplatesScreenshotTests : IDisposable
 
         using var shot = SKBitmap.Decode(path);
         Assert.NotNull(shot);
-        // The orange blocks in a row below the middle: many strongly orange pixels.
-        int orange = 0;
+        // The plain (blue) blocks in a row below the middle: many strongly blue pixels.
+        int blue = 0;
         for (int y = 480; y < 560; y++)
             for (int x = 170; x < 370; x++)
             {
                 var c = shot.GetPixel(x, y);
-                if (c.Red > 200 && c.Green is > 80 and < 190 && c.Blue < 90) orange++;
+                if (c.Blue > 200 && c.Red < 120 && c.Green is > 100 and < 200) blue++;
             }
-        Assert.True(orange > 2000, $"only {orange} orange pixels where the blocks are");
+        Assert.True(blue > 2000, $"only {blue} blue pixels where the blocks are");
     }
 }

@@ -79,6 +79,66 @@ public sealed class TrayOnBoardTests : RulesTestBase
         host.RunFor(0.5);
     }
 
+    [Theory]
+    [InlineData(0f, 0f)]      // on the cell's centre
+    [InlineData(30f, -20f)]   // well inside it
+    [InlineData(46f, 0f)]     // at the outline's edge
+    [InlineData(0f, 52f)]     // past the outline, where the landing's wider reach once still placed the piece
+    [InlineData(-62f, 0f)]
+    [InlineData(70f, 70f)]    // between four cells
+    public void AReleaseLandsOnTheOutlinedCellOrGoesHomeWhenNoneShows(float dx, float dy)
+    {
+        var piece = InSlot(1);
+        var finger = FingerFor(1, 1) + new Vector2(dx, dy);
+        Drag(piece, finger, release: false);
+        bool outlined = piece.mainShadow.IsAlive() && piece.mainShadow!.IsShown;
+        var cell = outlined ? (board.lastShadowWood!.columnNum, board.lastShadowWood.rowNum) : (-1, -1);
+
+        host.PointerUp(finger + new Vector2(1, 0));
+        host.RunFor(0.5);
+        if (outlined)
+        {
+            Assert.Equal([AppEventType.CombineSuccess], events);
+            Assert.NotNull(core.board.GetBlock(cell.Item1, cell.Item2));
+            Assert.Equal(2, core.builderLogistic.Widgets.Count);
+        }
+        else
+        {
+            Assert.Empty(events);
+            Assert.True(piece.IsAlive());
+            Assert.Equal(3, core.builderLogistic.Widgets.Count);
+        }
+    }
+
+    [Fact]
+    public void AReleaseDuringTheLiftLandsWhereTheOutlineFollowedThePiece()
+    {
+        // Pressed and released before the lift's rise has ended: the outline and the landing agree on the cell.
+        var piece = InSlot(1);
+        var from = piece.woodyBlockStaticConfig[0, 0]!.Transform.TransformPoint(Vector2.Zero);
+        host.PointerDown(from);
+        host.Step();
+        host.PointerMove(FingerFor(1, 1));
+        host.Step();
+        host.Step();
+        var shown = piece.mainShadow!.IsShown ? board.lastShadowWood : null;
+        host.PointerUp(FingerFor(1, 1));
+        host.RunFor(0.5);
+        if (shown is null) Assert.Empty(events);
+        else Assert.NotNull(core.board.GetBlock(shown.columnNum, shown.rowNum));
+    }
+
+    [Fact]
+    public void EveryBoardCellCanBeAimedAtWithTheFingerInsideTheScreen()
+    {
+        for (int x = 0; x < board.WoodPosArr.GetLength(0); x++)
+            for (int y = 0; y < board.WoodPosArr.GetLength(1); y++)
+            {
+                var finger = FingerFor(x, y);
+                Assert.True(finger.X is > 0 and < 1080 && finger.Y is > 0 and < 1920, $"cell ({x}, {y}) needs the finger at {finger}");
+            }
+    }
+
     [Fact]
     public void TheFirstDealIsThreePiecesAndTheSpecialOneCarriesTheLevelsStar()
     {

@@ -60,6 +60,9 @@ public sealed class WidgetShadow : WidgetBase, IWidgetShadow
 
     public void ShowSelf() => ShowSelf(FadeTime);
 
+    /// <summary>True from <see cref="ShowSelf()"/> until <see cref="HideSelf()"/>: the outline is (or is fading) in.</summary>
+    public bool IsShown => targetAlpha > 0f;
+
     public void HideSelf() => HideSelf(FadeTime);
 
     public void ShowSelf(float time) => FadeAll(1f, time);

@@ -116,8 +116,34 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
         {
             base.OnDrag(e);
             var board = TrayBoard.Current;
-            if (board.IsAlive() && mainShadow.IsAlive()) board!.CombineWidgetShadow(this, CentrePoint, mainShadow!, -1);
+            RefreshOutline();
         }
+    }
+
+    // The outline follows the piece in every frame of a drag, not only when the pointer moves: the lift's rise
+    // moves the piece by itself, and a release must land where the outline shows at that moment. After the tweens
+    // of the frame, so the outline is worked out for the piece as it is drawn.
+    protected override void LateUpdate()
+    {
+        if (isOnDrag && isCanDrag && !lockDrag) RefreshOutline();
+    }
+
+    /// <summary>Moves the outline to where the piece is now; the board cell it shows, or null when none shows.</summary>
+    private Wood? RefreshOutline()
+    {
+        var board = TrayBoard.Current;
+        if (!board.IsAlive() || !mainShadow.IsAlive()) return null;
+        board!.CombineWidgetShadow(this, CentrePoint, mainShadow!, -1);
+        return mainShadow!.IsShown ? board.lastShadowWood : null;
+    }
+
+    /// <summary>The centre of board cell <paramref name="cell"/> in this piece's parent's coordinates.</summary>
+    private Vector2 CellCentre(BoardZone board, Wood cell)
+    {
+        var parent = Transform.Parent;
+        var boardPoint = cell.AnchoredPosition + board.woodParentRect.AnchoredPosition;
+        if (parent is null || parent == board.Transform) return boardPoint;
+        return parent.InverseTransformPoint(board.Transform.TransformPoint(boardPoint));
     }
 
     public override void OnPointerUp(PointerEventData e)
@@ -138,7 +164,12 @@ public sealed class WoodyWidget : WidgetBase, IBoardWidget, IBeginDragHandler
         var controller = Controller;
         if (isOnDrag && isCanDrag)
         {
-            bool placed = controller is not null && controller.TryCombineWidget(this, CentrePoint);
+            // Over a board view a release lands on the cell the outline shows, and nowhere when it shows none;
+            // without one the controller is asked with the piece's centre.
+            var outlined = RefreshOutline();
+            var board = TrayBoard.Current;
+            Vector2? aim = board is null ? CentrePoint : outlined is null ? null : CellCentre(board, outlined);
+            bool placed = controller is not null && aim is { } point && controller.TryCombineWidget(this, point);
             if (placed)
             {
                 if (GameDefine.GAME_TYPE == GameModeType.Challenge)
