@@ -21,13 +21,40 @@ public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable
     /// <param name="dataFolder">The data folder the areas read and write; the game's own by default (looked up once).</param>
     public DesktopPlatformAPI(Action<int>? setTargetFrameRate = null, Func<string>? dataFolder = null) : base(setTargetFrameRate)
     {
+        this.setTargetFrameRate = setTargetFrameRate;
         string? resolved = null;
         DataFolder = dataFolder ?? (() => resolved ??= FoundationPaths.DataFolder());
         Config = new DesktopRemoteConfig(DataFolder, RealSeconds);
         Analytics = new DesktopAnalytics(DataFolder);
     }
 
+    private readonly Action<int>? setTargetFrameRate;
+
+    /// <summary>The subject of the feedback message the mail program opens with.</summary>
+    public const string FeedbackSubject = "Block Zoo feedback";
+
     public Func<string> DataFolder { get; }
+
+    /// <summary>Binding cannot fail here (there is nothing to bind), so only the frame rate is set and nothing is
+    /// reported.</summary>
+    public override void Initialize() => setTargetFrameRate?.Invoke(PlatformFallback.TargetFrameRate);
+
+    // Operations with a desktop counterpart use it; the others say on screen that this computer has none.
+
+    /// <summary>A new message in the mail program, with the version in its subject.</summary>
+    public override void ContactUs()
+    {
+        string subject = Uri.EscapeDataString($"{FeedbackSubject} {GetVersionName()}");
+        if (!DesktopOpener.Open("mailto:?subject=" + subject)) NotAvailable();
+    }
+
+    public override void ShareGame() => NotAvailable();
+
+    public override void RateUs() => NotAvailable();
+
+    public override void ShowFAQ() => NotAvailable();
+
+    private void NotAvailable() => ShowToast(Foundation.Media.LocalizedText.Text("not_available_here"));
 
     /// <summary>Remote configuration, A/B switches and remote keys.</summary>
     public DesktopRemoteConfig Config { get; }

@@ -40,6 +40,8 @@ public class FoundationState : IDisposable
         global::Services.Backend.SimpleCache.ResetForTests();
         global::Services.Backend.BodyScrambler.ForgetShift();
         GameLog.Sink = GameLog.DefaultSink;
+        // Tests never start the desktop's mail program or browser.
+        Desktop.DesktopOpener.Command = "true";
     }
 
     public virtual void Dispose() => Reset();

@@ -107,15 +107,24 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Going_home_from_another_scene_loads_main_game()
+    public void Going_home_from_another_scene_loads_main_game_on_its_home_page()
     {
         SwitchTo("MainGameNormal");
         game.Run(0.6);
         game.Events.Clear();
         LoadSceneUtil.GoToHome();
-        Assert.True(game.Host.RunUntil(() => game.Count(AppEventType.Start_up) > 0, 3));
+        Assert.True(game.Host.RunUntil(() => game.Count(AppEventType.LoadSceneEnd) > 0, 3));
+        game.Run(1);
         Assert.Equal("MainGame", game.Last(AppEventType.LoadScene).Value);
-        Assert.Equal(0, game.Count(AppEventType.Translate_Home));
+        Assert.Equal(1, game.Count(AppEventType.Translate_Home));
+        Assert.Equal(0, game.Count(AppEventType.Start_up)); // no level was entered on the way
+        Assert.True(game.Find<HomePage>().SceneObject.ActiveInHierarchy);
+
+        // The level button from there still starts the level.
+        game.Run(0.6);
+        LoadSceneUtil.GoToGame();
+        game.Run(1);
+        Assert.Equal(1, game.Count(AppEventType.Start_up));
     }
 
     [Fact]

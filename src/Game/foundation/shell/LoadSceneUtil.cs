@@ -77,13 +77,30 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
         else GameLog.Warning($"No scene switcher: '{sceneName}' was not loaded.");
     }
 
-    /// <summary>Shows the level-mode home page: in "MainGame" it raises <c>Translate_Home</c>, elsewhere it loads "MainGame".
+    /// <summary>Shows the level-mode home page: in "MainGame" it raises <c>Translate_Home</c>, elsewhere it loads "MainGame",
+    /// which then opens on its home page instead of entering the level (<see cref="TakeHomeRequest"/>).
     /// Ignored within 0.5 s of real time of the last accepted page switch.</summary>
     public static void GoToHome()
     {
         if (IsQuickClick()) return;
         if (Scenes.ActiveName == gameSceneName) Core.Reg.EventDispatcher.DispatchEvent(AppEventType.Translate_Home);
-        else LoadScene(gameSceneName, 1f);
+        else
+        {
+            // From the splash this is the cold start, which enters the level.
+            homeRequested = Scenes.ActiveName != GameScenes.FirstScene;
+            LoadScene(gameSceneName, 1f);
+        }
+    }
+
+    private static bool homeRequested;
+
+    /// <summary>True once after <see cref="GoToHome"/> loaded "MainGame" for its home page; the scene's pages ask when
+    /// they start. A cold start, or a load for the game page, asks nothing of it and enters the level.</summary>
+    public static bool TakeHomeRequest()
+    {
+        bool requested = homeRequested;
+        homeRequested = false;
+        return requested;
     }
 
     /// <summary>Shows the game page: in "MainGame" it raises <c>Translate_Game</c>, elsewhere it loads "MainGame".
@@ -92,7 +109,11 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
     {
         if (IsQuickClick()) return;
         if (Scenes.ActiveName == gameSceneName) RaiseTranslateGame();
-        else LoadScene(gameSceneName, 1f);
+        else
+        {
+            homeRequested = false;
+            LoadScene(gameSceneName, 1f);
+        }
     }
 
     /// <summary>
@@ -128,6 +149,7 @@ public sealed class LoadSceneUtil : SceneSingleton<LoadSceneUtil>
     internal static void ResetForTests()
     {
         lastTranslateTime = -100f;
+        homeRequested = false;
         curtainImage = null;
         NextSceneName = string.Empty;
     }

@@ -20,7 +20,9 @@ public sealed class MainPage : Component
         if (gamePage.IsAlive()) gamePage!.Activation();
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Home, OnTranslateHome, 0);
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Game, OnTranslateGame, 0);
-        LoadSceneUtil.EnterGamePage();
+        // Loaded to show the home page (home from another scene): the home page, and no level starts.
+        if (LoadSceneUtil.TakeHomeRequest()) Core.Reg.EventDispatcher.DispatchEvent(AppEventType.Translate_Home);
+        else LoadSceneUtil.EnterGamePage();
     }
 
     protected override void OnDestroy()

@@ -144,7 +144,7 @@ public sealed class PlatformFallbackTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Implementations))]
-    public void InitializeSetsSixtyFramesAndReportsThatNothingIsBound(string implementation)
+    public void InitializeSetsSixtyFramesAndOnlyTheUnboundBridgeReportsAFailure(string implementation)
     {
         int? frameRate = null;
         IPlatformAPI api = implementation == "desktop"
@@ -155,7 +155,8 @@ public sealed class PlatformFallbackTests : IDisposable
         api.Initialize();
 
         Assert.Equal(60, frameRate);
-        Assert.Equal(new[] { "API initialize failed!", "API initialize failed!" }, capture.Lines);
+        // The desktop binds nothing and so cannot fail to.
+        Assert.Equal(implementation == "desktop" ? Array.Empty<string>() : new[] { "API initialize failed!", "API initialize failed!" }, capture.Lines);
     }
 
     [Fact]
