@@ -24,7 +24,7 @@ public static class Program
     {
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        DataFolder.Configure("BlockZoo", "BLOCKZOO_DATA_DIR");
+        EngineNames.Apply();
 
         bool gallery = Array.IndexOf(args, "--gallery") >= 0;
         if (gallery) args = Array.FindAll(args, a => a != "--gallery");

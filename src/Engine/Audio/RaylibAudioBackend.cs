@@ -19,11 +19,13 @@ public sealed class RaylibAudioBackend : IAudioBackend
 
     private RaylibAudioBackend() { }
 
-    /// <summary>Opens the audio device; null when there is none (or <c>BLOCKZOO_AUDIO=off</c>).</summary>
+    /// <summary>Keep the audio device closed (the application sets it, for example for tests and pictures).</summary>
+    public static bool Disabled { get; set; }
+
+    /// <summary>Opens the audio device; null when there is none (or <see cref="Disabled"/>).</summary>
     public static RaylibAudioBackend? TryOpen()
     {
-        if (string.Equals(Environment.GetEnvironmentVariable("BLOCKZOO_AUDIO"), "off", StringComparison.OrdinalIgnoreCase))
-            return null;
+        if (Disabled) return null;
         if (!MayHaveOutput()) return null;
         try
         {

@@ -168,8 +168,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
     private readonly Dictionary<Shader, int> programs = new();
     private readonly Dictionary<int, Raylib_cs.Shader> loadedShaders = new();
     private readonly Dictionary<(int, string), (int Location, ShaderUniformDataType Type)> uniforms = new();
-    private readonly bool shadersOff =
-        string.Equals(Environment.GetEnvironmentVariable("BLOCKZOO_SHADERS"), "off", StringComparison.OrdinalIgnoreCase);
+    private readonly bool shadersOff = ShadersDisabled;
+
+    /// <summary>Draw without shaders (their fall-backs instead); read when a backend is made. The application sets it.</summary>
+    public static bool ShadersDisabled { get; set; }
 
     public bool SupportsShaders => !shadersOff;
 

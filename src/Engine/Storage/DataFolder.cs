@@ -10,8 +10,9 @@ namespace Engine.Storage;
 /// </summary>
 public static class DataFolder
 {
-    private static string applicationName = "BlockZoo";
-    private static string overrideVariable = "BLOCKZOO_DATA_DIR";
+    // Generic until the application names itself with Configure.
+    private static string applicationName = "EngineApp";
+    private static string overrideVariable = "ENGINE_DATA_DIR";
 
     /// <summary>Sets the application's folder name and the name of the variable that overrides the whole path.</summary>
     public static void Configure(string application, string overrideEnvironmentVariable)

@@ -138,24 +138,25 @@ public sealed class StorageTests : IDisposable
     [Fact]
     public void DataFolderFollowsTheOverrideThenXdgThenHome()
     {
-        var saved = (Environment.GetEnvironmentVariable("BLOCKZOO_DATA_DIR"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        var saved = (Environment.GetEnvironmentVariable("ENGINE_TESTS_DATA_DIR"), Environment.GetEnvironmentVariable("XDG_DATA_HOME"));
+        DataFolder.Configure("EngineTests", "ENGINE_TESTS_DATA_DIR");
         try
         {
-            Environment.SetEnvironmentVariable("BLOCKZOO_DATA_DIR", dir);
+            Environment.SetEnvironmentVariable("ENGINE_TESTS_DATA_DIR", dir);
             Assert.Equal(dir, DataFolder.Path);
             Assert.Equal(Path.Combine(dir, "sub", "file.json"), DataFolder.GetPath("sub/file.json"));
             Assert.Throws<ArgumentException>(() => DataFolder.GetPath("../escape.json"));
             Assert.Throws<ArgumentException>(() => DataFolder.GetPath("/etc/passwd"));
 
-            Environment.SetEnvironmentVariable("BLOCKZOO_DATA_DIR", null);
+            Environment.SetEnvironmentVariable("ENGINE_TESTS_DATA_DIR", null);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "/xdg/data");
-            Assert.Equal("/xdg/data/BlockZoo", DataFolder.Resolve());
+            Assert.Equal("/xdg/data/EngineTests", DataFolder.Resolve());
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", "relative/ignored");
-            Assert.EndsWith("/.local/share/BlockZoo", DataFolder.Resolve(), StringComparison.Ordinal);
+            Assert.EndsWith("/.local/share/EngineTests", DataFolder.Resolve(), StringComparison.Ordinal);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("BLOCKZOO_DATA_DIR", saved.Item1);
+            Environment.SetEnvironmentVariable("ENGINE_TESTS_DATA_DIR", saved.Item1);
             Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved.Item2);
         }
     }

@@ -13,6 +13,7 @@ internal static class TestDataFolder
     [ModuleInitializer]
     internal static void Isolate()
     {
+        global::Foundation.Shell.EngineNames.Apply();
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("BLOCKZOO_DATA_DIR"))) return;
         string folder = Path.Combine(Path.GetTempPath(), "blockzoo-test-data-" + Environment.ProcessId);
         Directory.CreateDirectory(folder);

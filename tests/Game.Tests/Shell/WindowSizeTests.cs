@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.UI;
 using Foundation.Dialogs;
 using Foundation.Framework;
+using Foundation.Media;
 using Foundation.Shell;
 
 namespace Game.Tests.Shell;
@@ -84,5 +85,32 @@ public sealed class WindowSizeTests
         var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
         var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
         return Rect.FromMinMax(min, max);
+    }
+}
+
+/// <summary>A dialog over another hides the lower one's panel, so no control of it shows beside the upper one.</summary>
+public sealed class StackedDialogTests
+{
+    [Fact]
+    public void TheLowerDialogsPanelHidesWhileADialogIsOpenOverItAndReturnsAfter()
+    {
+        using var run = new ShellFixture();
+        run.StartToFirstLevel();
+        run.Run(0.6);
+        LoadSceneUtil.GoToHome();
+        run.Run(0.8);
+        DialogUtil.ShowDialog(MainController.SettingDialogName);
+        run.Run(0.6);
+        var settings = run.Find<SettingDialog>();
+        Assert.True(settings.frameImage!.SceneObject.ActiveSelf);
+
+        var language = LanguageDialog.ShowDialog(overOpenDialog: true)!;
+        run.Run(0.6);
+        Assert.False(settings.frameImage.SceneObject.ActiveSelf);
+        Assert.True(language.frameImage!.SceneObject.ActiveInHierarchy);
+
+        language.Close();
+        run.Run(0.6);
+        Assert.True(settings.frameImage.SceneObject.ActiveSelf);
     }
 }

@@ -14,8 +14,11 @@ namespace Engine.Graphics.Typography;
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
-    /// <summary>Folders searched when no others are given; <c>BLOCKZOO_FONT_DIRS</c> (colon-separated) comes first.</summary>
+    /// <summary>Folders searched when no others are given, after <see cref="ExtraRoots"/>.</summary>
     public static readonly string[] DefaultRoots = { "/usr/share/fonts", "/usr/local/share/fonts" };
+
+    /// <summary>Folders the application searches before the system's (set at start-up, before any text is drawn).</summary>
+    public static string[] ExtraRoots { get; set; } = System.Array.Empty<string>();
 
     private static FontLibrary? shared;
 
@@ -41,9 +44,7 @@ public sealed class FontLibrary : IDisposable
 
     public static IEnumerable<string> SystemRoots()
     {
-        var extra = Environment.GetEnvironmentVariable("BLOCKZOO_FONT_DIRS");
-        if (!string.IsNullOrEmpty(extra))
-            foreach (var d in extra.Split(':', StringSplitOptions.RemoveEmptyEntries)) yield return d;
+        foreach (var d in ExtraRoots) yield return d;
         foreach (var d in DefaultRoots) yield return d;
     }
 

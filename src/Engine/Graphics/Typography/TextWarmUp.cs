@@ -16,6 +16,9 @@ public static class TextWarmUp
         new(48f, FontWeight.Bold, Outline: 3f),
     };
 
+    /// <summary>The text laid out and drawn once per style (the application sets its own name here).</summary>
+    public static string SampleText { get; set; } = "Aa 0123";
+
     /// <summary>Starts the warm-up; the task never faults (a failure here shows again, and is reported, in real use).</summary>
     public static Task Start() => Task.Run(() =>
     {
@@ -26,7 +29,7 @@ public static class TextWarmUp
             var layouter = new TextLayouter(shaper);
             var rasterizer = new TextRasterizer(shaper);
             foreach (var style in Styles)
-                rasterizer.Rasterize(layouter.Layout("Block Zoo 0123", style, 600f, HorizontalAlignment.Center), 0.5f);
+                rasterizer.Rasterize(layouter.Layout(SampleText, style, 600f, HorizontalAlignment.Center), 0.5f);
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {

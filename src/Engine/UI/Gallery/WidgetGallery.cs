@@ -84,7 +84,7 @@ public static class WidgetGallery
 
     private static void BuildTitle(SceneObject canvas)
     {
-        var title = Text(canvas, "Title", 30, 1790, 1020, 110, "Block Zoo · widget gallery", 72, Color.White, TextAnchor.MiddleCenter);
+        var title = Text(canvas, "Title", 30, 1790, 1020, 110, "Widget gallery", 72, Color.White, TextAnchor.MiddleCenter);
         title.Weight = FontWeight.Bold;
         title.OutlineWidth = 4;
         title.OutlineColor = new Color(0.165f, 0.102f, 0.055f, 0.8f);

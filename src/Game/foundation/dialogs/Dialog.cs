@@ -259,6 +259,22 @@ public class Dialog : Component
 
     private bool IsLive() => !isDestroy && this.IsAlive();
 
+    /// <summary>True when a dialog opened over this one hides this one's panel while it stays (the default), so the
+    /// lower dialog's controls neither show through nor beside the upper one. Overlays that only wait (the loading
+    /// spinner) leave the dialog below them in view.</summary>
+    protected virtual bool HidesDialogsBelow => true;
+
+    // The panel shows only while no dialog that hides the ones below is open above this one.
+    protected override void LateUpdate()
+    {
+        if (!frameImage.IsAlive()) return;
+        bool covered = false;
+        for (int i = dialogs.IndexOf(this) + 1; i > 0 && i < dialogs.Count && !covered; i++)
+            covered = dialogs[i].IsLive() && dialogs[i].HidesDialogsBelow;
+        var frame = frameImage!.SceneObject;
+        if (frame.ActiveSelf == covered) frame.SetActive(!covered);
+    }
+
     // ---- the stack -----------------------------------------------------------------------
 
     /// <summary>Whether any dialog is on the stack.</summary>

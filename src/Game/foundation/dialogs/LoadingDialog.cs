@@ -12,6 +12,8 @@ namespace Foundation.Dialogs;
 /// </summary>
 public sealed class LoadingDialog : Dialog<LoadingDialogContext>
 {
+    protected override bool HidesDialogsBelow => false;
+
     public const string TemplateName = "LoadingDialog";
     public const string PanelName = "LoadingPanel";
 

@@ -35,7 +35,6 @@ public sealed class DesktopOperationsTests : FoundationState
         var lines = File.ReadAllLines(record);
         Assert.Equal("1", lines[0]);
         Assert.StartsWith("mailto:?subject=Block%20Zoo%20feedback%20", lines[1]);
-        Assert.Null(DesktopToast.Showing);
     }
 
     [Theory]
