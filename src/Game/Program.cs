@@ -76,6 +76,7 @@ public static class Program
             FitMonitor = size is null,
             Placement = size is null ? Desktop.WindowPlacementFile.Load(dataFolder) : null,
         });
+        SetIcon(host);
         // Sound through the device when there is one (silent otherwise), fed every frame.
         using var audio = Engine.Audio.AudioSystem.CreateDefault(Engine.Audio.ClipLibrary.DefaultRoot);
         Engine.Audio.AudioSystem.Current = audio;
@@ -99,6 +100,17 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>The game's plain block as the window's icon.</summary>
+    private static void SetIcon(WindowHost host)
+    {
+        var region = host.Runtime.GetService<SpriteAtlas>().Manifest?.Find(IconSprite);
+        if (region is null) return;
+        string page = System.IO.Path.Combine(host.Runtime.GetService<TextureLibrary>().ContentRoot, "Sprites", region.AtlasFile);
+        host.SetIcon(page, region.X, region.Y, region.Width, region.Height);
+    }
+
+    private const string IconSprite = "block_blue";
 
     internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport,
         out (int Width, int Height)? size, out string? error)

@@ -77,7 +77,7 @@ public sealed class Scheduler : IFrameTicker
     {
         var r = Create(owner, null, action);
         if (!r.IsRunning) return r;
-        if (float.IsNaN(delay) || delay < 0) delay = 0;
+        delay = Finite.NotNegative(delay, "Delay");
         r.State = realtime ? Routine.WaitState.RealTime : Routine.WaitState.GameTime;
         r.ResumeAt = (realtime ? runtime.Time.RealTime : runtime.Time.GameTime) + delay;
         r.YieldFrame = runtime.Time.FrameCount;

@@ -34,7 +34,7 @@ public sealed class Time
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0) throw new ArgumentOutOfRangeException(nameof(value), "The time scale must be 0 or more.");
+            if (Finite.Check(value, nameof(TimeScale)) < 0) throw new ArgumentOutOfRangeException(nameof(TimeScale), value, "TimeScale must be 0 or more.");
             timeScale = value;
         }
     }

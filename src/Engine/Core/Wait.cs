@@ -46,7 +46,7 @@ public sealed class WaitSeconds
 {
     public WaitSeconds(float seconds, bool realtime)
     {
-        Seconds = float.IsNaN(seconds) || seconds < 0 ? 0 : seconds;
+        Seconds = Finite.NotNegative(seconds, nameof(Seconds));
         Realtime = realtime;
     }
 

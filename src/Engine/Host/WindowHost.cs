@@ -69,6 +69,36 @@ public sealed class WindowHost : IDisposable
     /// button's state once a frame can be read (then a press released within the same frame is not seen).</summary>
     public bool ButtonEventsQueued { get; }
 
+    /// <summary>
+    /// Shows the picture at (<paramref name="x"/>, <paramref name="y"/>, <paramref name="width"/>, <paramref name="height"/>)
+    /// of the PNG file <paramref name="pngPath"/> as the window's icon; false (and the default icon) when the file
+    /// cannot be read or the region lies outside it.
+    /// </summary>
+    public bool SetIcon(string pngPath, int x, int y, int width, int height)
+    {
+        if (!System.IO.File.Exists(pngPath) || width <= 0 || height <= 0) return false;
+        var page = Raylib.LoadImage(pngPath);
+        try
+        {
+            if (page.Width <= 0 || x < 0 || y < 0 || x + width > page.Width || y + height > page.Height) return false;
+            var icon = Raylib.ImageFromImage(page, new Rectangle(x, y, width, height));
+            try
+            {
+                Raylib.ImageFormat(ref icon, PixelFormat.UncompressedR8G8B8A8);
+                Raylib.SetWindowIcon(icon);
+                return true;
+            }
+            finally
+            {
+                Raylib.UnloadImage(icon);
+            }
+        }
+        finally
+        {
+            Raylib.UnloadImage(page);
+        }
+    }
+
     /// <summary>The window's position and client size now (for the next start).</summary>
     public WindowPlacement Placement
     {

@@ -42,7 +42,7 @@ public abstract class Tween : IWaitable
 
     protected Tween(float duration)
     {
-        Duration = float.IsNaN(duration) || duration < 0 ? 0 : duration;
+        Duration = Engine.Core.Finite.NotNegative(duration, nameof(Duration));
     }
 
     /// <summary>Seconds of one loop (without the delay).</summary>
@@ -70,7 +70,7 @@ public abstract class Tween : IWaitable
     public float TimeScale
     {
         get => timeScale;
-        set => timeScale = float.IsNaN(value) || value < 0 ? 0 : value;
+        set => timeScale = Engine.Core.Finite.NotNegative(value, nameof(TimeScale));
     }
 
     private float timeScale = 1f;

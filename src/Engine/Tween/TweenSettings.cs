@@ -17,7 +17,7 @@ public static class TweenSettings
     public static T SetDelay<T>(this T tween, float delay) where T : Tween
     {
         tween.EnsureNotStarted("The delay");
-        tween.DelaySeconds = float.IsNaN(delay) || delay < 0 ? 0 : delay;
+        tween.DelaySeconds = Engine.Core.Finite.NotNegative(delay, "Delay");
         return tween;
     }
 

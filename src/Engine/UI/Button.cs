@@ -21,6 +21,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
 {
     private bool interactable = true;
     private bool pressed;
+    private bool hovered;
     private Sprite? normalSprite;
     private bool spriteSwapped;
 
@@ -45,6 +46,20 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
     public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
 
+    /// <summary>The tint while the mouse is over the button and nothing is pressed (the desktop's sign that it can be
+    /// pressed); only the look changes, never when anything happens.</summary>
+    public Color HoverColor { get; set; } = new(0.9f, 0.9f, 0.9f, 1f);
+
+    /// <summary>True while the mouse is over the button (set by the event router).</summary>
+    public bool IsHovered => hovered;
+
+    internal void SetHovered(bool value)
+    {
+        if (hovered == value) return;
+        hovered = value;
+        ApplyState();
+    }
+
     public Sprite? PressedSprite { get; set; }
     public Sprite? DisabledSprite { get; set; }
 
@@ -62,6 +77,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
     protected override void OnDisable()
     {
         pressed = false;
+        hovered = false;
         ApplyState();
     }
 
@@ -92,7 +108,7 @@ public sealed class Button : Component, IPointerDownHandler, IPointerUpHandler, 
         switch (Transition)
         {
             case ButtonTransition.ColorTint:
-                var tint = disabled ? DisabledColor : pressed ? PressedColor : NormalColor;
+                var tint = disabled ? DisabledColor : pressed ? PressedColor : hovered && IsInteractable() ? HoverColor : NormalColor;
                 g.StateTint = tint;
                 break;
             case ButtonTransition.SpriteSwap when g is Image image:

@@ -26,6 +26,7 @@ public sealed class EventRouter
     private Vector2 position;
     private double elapsed;
     private double holdUntil;
+    private Button? hovered;
 
     internal EventRouter(UISystem ui) => this.ui = ui;
 
@@ -46,8 +47,7 @@ public sealed class EventRouter
     /// </summary>
     public void HoldPointer(float seconds)
     {
-        if (!float.IsFinite(seconds) || seconds < 0) throw new ArgumentOutOfRangeException(nameof(seconds), seconds, "must be finite and not negative");
-        holdUntil = Math.Max(holdUntil, elapsed + seconds);
+        holdUntil = Math.Max(holdUntil, elapsed + Finite.NotNegative(seconds, nameof(HoldPointer)));
     }
 
     /// <summary>Ends any running hold at once.</summary>
@@ -79,11 +79,27 @@ public sealed class EventRouter
                 case InputEventKind.Wheel: Scroll(e.Position, e.Wheel); break;
             }
         }
+        if (events.Count > 0 || (hovered != null && !hovered.IsActiveAndEnabled)) UpdateHover();
         if (Focused != null)
         {
             if (!Focused.IsAlive() || !Focused.IsActiveAndEnabled) Focused = null;
             else Focused.ProcessKeys(input);
         }
+    }
+
+    // The button under a mouse that presses nothing shows it can be pressed.
+    private void UpdateHover()
+    {
+        Button? over = null;
+        if (!pressed)
+        {
+            var target = Find<Button>(ui.Raycast(position)?.SceneObject);
+            over = target?.GetComponent<Button>();
+        }
+        if (ReferenceEquals(over, hovered)) return;
+        if (hovered.IsAlive()) hovered!.SetHovered(false);
+        hovered = over;
+        over?.SetHovered(true);
     }
 
     internal void Focus(InputField? field)

@@ -97,3 +97,28 @@ public sealed class DeviceAreaTests : UIFixture
         public int GetHashCode(Vector2 v) => 0;
     }
 }
+
+/// <summary>A button under the mouse shows that it can be pressed, without changing when it clicks.</summary>
+public sealed class ButtonHoverTests : UIFixture
+{
+    [Fact]
+    public void TheButtonUnderTheMouseIsTintedUntilTheMouseLeavesOrPresses()
+    {
+        var image = Box("b", new Vector2(540, 960), new Vector2(300, 200));
+        var button = image.SceneObject.AddComponent<Button>();
+        Host.Step();
+        Host.PointerMove(new Vector2(540, 960));
+        Host.Step();
+        Assert.True(button.IsHovered);
+        Assert.Equal(button.HoverColor, image.StateTint);
+        Host.PointerDown(new Vector2(540, 960));
+        Host.Step();
+        Assert.Equal(button.PressedColor, image.StateTint);
+        Host.PointerUp(new Vector2(540, 960));
+        Host.Step();
+        Host.PointerMove(new Vector2(100, 100));
+        Host.Step();
+        Assert.False(button.IsHovered);
+        Assert.Equal(button.NormalColor, image.StateTint);
+    }
+}
