@@ -49,7 +49,7 @@ public sealed class BoardViewBenchmark : IBenchmark
         public int posIndex => 0;
         public int[][] config { get; }
         public IReadOnlyList<PuzzleCore.Elements.BaseBlock> blocks => System.Array.Empty<PuzzleCore.Elements.BaseBlock>();
-        public SceneObject SceneObject => null!;
+        public SceneObject SceneObject { get; } = new("BenchShape");
         public void SetPositionAction(Transform parent, Vector2 anchoredPosition, System.Action onLanded) { }
         public void ChangeState(int state) { }
     }
