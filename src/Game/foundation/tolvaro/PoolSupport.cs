@@ -6,14 +6,15 @@ namespace Tolvaro;
 /// <summary>The steps both pools share.</summary>
 internal static class PoolSupport
 {
-    /// <summary>Pops until a live instance comes out; destroyed ones met on the way are dropped for good.</summary>
+    /// <summary>Pops until a live instance of the running runtime comes out; destroyed ones (and ones left by an
+    /// earlier runtime) met on the way are dropped for good.</summary>
     public static T? PopLive<T>(Stack<T>? stack) where T : Component
     {
         if (stack is null) return null;
         while (stack.Count > 0)
         {
             var item = stack.Pop();
-            if (item.IsAlive()) return item;
+            if (item.IsAlive() && item.SceneObject.Runtime == Runtime.CurrentOrNull) return item;
         }
         return null;
     }

@@ -95,6 +95,7 @@ public sealed class ScreenFixture : IDisposable
     {
         ObjectPool<BaseEffect>.Clear();
         SimpleObjectPool<GoalCollectAnimation>.Clear();
+        SimpleObjectPool<GoldAnim>.Clear();
         EffectCacheAsset.Unload();
         GameEffectManager.Instance.Layer = null;
         GameEffectManager.Instance.ResetReports();

@@ -89,6 +89,11 @@ public sealed class ScreenLabelTests
         Assert.Contains("102", shown);
         Assert.Equal(3, f.Sounds.FindAll(s => s == SoundConstants.Coins_Collect).Count);
         Assert.Single(f.Sounds.FindAll(s => s == SoundConstants.Coins_EndCollect));
+        // The coins wait in their pool for the next clear.
+        f.Run(0.3);
+        Assert.Equal(3, Tolvaro.SimpleObjectPool<GoldAnim>.PooledCount);
+        f.Screen.CreatCoin(f.Board.Transform, new Vector2(0, -200), 2);
+        Assert.Equal(2, Tolvaro.SimpleObjectPool<GoldAnim>.PooledCount);
     }
 
     [Fact]

@@ -5,54 +5,116 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Media;
 using PuzzleCore.Views;
+using Tolvaro;
 
 namespace PuzzlePlay.Screen;
 
-/// <summary>A line coin flying from the board to the diamonds button, then gone.</summary>
+/// <summary>
+/// A line coin flying from the board to the diamonds button. It rises 50 units in 0.75 s, then flies to the
+/// button in d / 7 s (d its distance in world units) growing to 1.15; it fades after 1.5 s. 0.2 s after it lands
+/// its action runs and it goes back to its pool. The flight is stepped by the coin itself, so a flying coin
+/// allocates nothing.
+/// </summary>
 public sealed class GoldAnim : Component
 {
-    /// <summary>Layout units in one world unit: the flight time is the distance in world units over 7.</summary>
+    /// <summary>Layout units in one world unit.</summary>
     public const float LayoutPerWorldUnit = 192f;
+    public const float RiseTime = 0.75f, Rise = 50f, FadeDelay = 1.5f, FadeTime = 0.05f, LandDelay = 0.2f;
+    public const float StartScale = 0.6f, EndScale = 1.15f;
 
     public Image? coinImg;
 
-    public void PlayAnim(Transform target, Action? action, bool isEnd)
+    private Action? action;
+    private bool isEnd, flying, landed, moving;
+    private float time, flight, landTime;
+    private Vector3 riseFrom, moveFrom, target;
+
+    /// <summary>A pooled coin under <paramref name="parent"/>, made from the coin template when the pool is empty.</summary>
+    public static GoldAnim? Pop(Transform parent, string templatePath)
     {
-        var canvas = Transform;
-        var here = canvas.Position;
-        var there = target.Position;
-        float scale = WorldScale();
-        float d = (MathF.Abs(there.X - here.X) + MathF.Abs(there.Y - here.Y)) / scale / LayoutPerWorldUnit;
-        float flight = d / 7f;
-        Transform.LocalScale = new Vector3(0.6f);
-        var self = this;
-        Tweens.Sequence().SetTarget(Transform)
-            .Append(Transform.LocalMoveY(Transform.LocalPosition.Y + 50f, 0.75f))
-            .Append(Transform.MoveTo(there, flight).SetEase(Ease.InSine))
-            .Join(Transform.ScaleTo(1.15f, 0.6f * flight).SetEase(Ease.InSine))
-            .OnComplete(() => self.Arrive(action, isEnd));
-        coinImg?.FadeTo(0f, 0.05f).SetDelay(1.5f);
+        var coin = SimpleObjectPool<GoldAnim>.PopObject(parent);
+        if (coin is null)
+        {
+            SimpleObjectPool<GoldAnim>.AddObjectTemplate(TemplateAssets.Load<GoldAnim>(templatePath));
+            coin = SimpleObjectPool<GoldAnim>.PopObject(parent);
+        }
+        return coin;
     }
 
-    private void Arrive(Action? action, bool isEnd)
+    public void PlayAnim(Transform targetTransform, Action? onArrive, bool end)
     {
-        if (!SceneObject.IsAlive()) return;
+        action = onArrive;
+        isEnd = end;
+        target = targetTransform.Position;
+        var here = Transform.Position;
+        float d = (MathF.Abs(target.X - here.X) + MathF.Abs(target.Y - here.Y)) / PixelsPerLayoutUnit() / LayoutPerWorldUnit;
+        flight = d / 7f;
+        Transform.LocalScale = new Vector3(StartScale);
+        riseFrom = Transform.LocalPosition;
+        time = 0f;
+        flying = true;
+        landed = moving = false;
+        if (coinImg.IsAlive())
+        {
+            coinImg!.Enabled = true;
+            coinImg.Color = coinImg.Color.WithAlpha(1f);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!flying) return;
+        float dt = SceneObject.Runtime.Time.DeltaTime;
+        time += dt;
+        if (landed)
+        {
+            landTime += dt;
+            if (landTime >= LandDelay) Finish();
+            return;
+        }
+        if (coinImg.IsAlive() && time >= FadeDelay)
+            coinImg!.Color = coinImg.Color.WithAlpha(1f - Math.Clamp((time - FadeDelay) / FadeTime, 0f, 1f));
+        if (time < RiseTime)
+        {
+            float k = EaseFunctions.Evaluate(Ease.OutQuad, time / RiseTime);
+            Transform.LocalPosition = riseFrom + new Vector3(0, Rise * k, 0);
+            return;
+        }
+        if (!moving)
+        {
+            Transform.LocalPosition = riseFrom + new Vector3(0, Rise, 0);
+            moveFrom = Transform.Position;
+            moving = true;
+        }
+        float into = time - RiseTime;
+        float u = flight > 0 ? Math.Clamp(into / flight, 0f, 1f) : 1f;
+        Transform.Position = Vector3.Lerp(moveFrom, target, EaseFunctions.Evaluate(Ease.InSine, u));
+        float grow = flight > 0 ? Math.Clamp(into / (0.6f * flight), 0f, 1f) : 1f;
+        Transform.LocalScale = new Vector3(StartScale + (EndScale - StartScale) * EaseFunctions.Evaluate(Ease.InSine, grow));
+        if (u < 1f) return;
+        landed = true;
+        landTime = 0f;
         PuzzleViewServices.PlaySound(SoundConstants.Coins_Collect, 0.3f, 0f);
         if (coinImg.IsAlive()) coinImg!.Enabled = false;
-        this.Schedule(0.2f, () =>
-        {
-            if (isEnd) PuzzleViewServices.PlaySound(SoundConstants.Coins_EndCollect, 0.4f, 0f);
-            action?.Invoke();
-            SceneObject.Destroy(SceneObject);
-        });
     }
 
-    /// <summary>Screen pixels per layout unit where the coin is.</summary>
-    private float WorldScale()
+    private void Finish()
     {
-        var m = Transform.LocalToWorld;
+        flying = false;
+        if (isEnd) PuzzleViewServices.PlaySound(SoundConstants.Coins_EndCollect, 0.4f, 0f);
+        var arrive = action;
+        action = null;
+        SimpleObjectPool<GoldAnim>.PushObject(this);
+        arrive?.Invoke();
+    }
+
+    /// <summary>Screen pixels per layout unit where the coin is (its parent's scale).</summary>
+    private float PixelsPerLayoutUnit()
+    {
+        var parent = SceneObject.Parent;
+        if (parent is null) return 1f;
+        var m = parent.Transform.LocalToWorld;
         float s = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
-        float own = MathF.Abs(Transform.LocalScale.X);
-        return s / (own > 0 ? own : 1f) is var v && v > 0 ? v : 1f;
+        return s > 0 ? s : 1f;
     }
 }

@@ -15,6 +15,7 @@ public sealed partial class MainGameUIController
 
     /// <summary>Line coins credited but not yet landed on the diamonds button; the label leaves them out until they land.</summary>
     private int coinsInFlight;
+    private System.Action? onCoinArrived;
 
     /// <summary>The points of <paramref name="lines"/> cleared lines: 5n + 5n².</summary>
     public static int LineScore(int lines) => 5 * lines + 5 * lines * lines;
@@ -51,17 +52,15 @@ public sealed partial class MainGameUIController
         }
         else if (image.IsAlive()) image!.Enabled = false;
         if (sound is not null) PuzzleViewServices.PlaySound(sound, 0.8f, 0.1f);
+        // The whole life of the combo as one sequence made now: it grows for 0.6 s, and 0.5 s after that it
+        // fades out over 0.5 s while it rises one world unit (192 layout units); then it is gone.
         var t = combo.Transform;
         t.LocalScale = Vector3.Zero;
         var o = combo;
-        t.ScaleTo(1f, 0.6f).OnComplete(() =>
-        {
-            if (!o.IsAlive()) return;
-            // The rise is one world unit: 192 layout units.
-            o.Transform.LocalMoveY(o.Transform.LocalPosition.Y + 192f, 0.5f).SetDelay(0.5f);
-            if (image.IsAlive()) image!.FadeTo(0f, 0.5f).SetDelay(0.5f).OnComplete(() => SceneObject.Destroy(o));
-            else SceneObject.Destroy(o);
-        });
+        var sequence = Tweens.Sequence().SetTarget(t).Append(t.ScaleTo(1f, 0.6f));
+        sequence.Insert(1.1f, t.LocalMoveY(t.LocalPosition.Y + 192f, 0.5f));
+        if (image.IsAlive()) sequence.Insert(1.1f, image!.FadeTo(0f, 0.5f));
+        sequence.OnComplete(() => SceneObject.Destroy(o));
     }
 
     /// <summary>
@@ -86,16 +85,16 @@ public sealed partial class MainGameUIController
     private IEnumerator FlyCoins(int count, Transform parent, Vector2 localPosition)
     {
         PuzzleViewServices.PlaySound(SoundConstants.Coins_BeginCollect, 0.2f, 0f);
+        ScreenTemplates.Register();
         for (int i = 0; i < count; i++)
         {
-            var coin = MakeAt(CoinPath, parent, localPosition);
-            var anim = coin?.GetComponent<GoldAnim>();
-            if (anim is not null && coinTrans.IsAlive()) anim.PlayAnim(coinTrans!, OnCoinArrived, i == count - 1);
-            else
+            var coin = parent.IsAlive() ? GoldAnim.Pop(parent, CoinPath) : null;
+            if (coin is not null && coinTrans.IsAlive())
             {
-                if (coin is not null) SceneObject.Destroy(coin);
-                OnCoinArrived();
+                coin.Transform.LocalPosition = new Vector3(localPosition, 0);
+                coin.PlayAnim(coinTrans!, onCoinArrived ??= OnCoinArrived, i == count - 1);
             }
+            else OnCoinArrived();
             if (i < count - 1) yield return CoinWait;
         }
     }

@@ -151,7 +151,13 @@ public sealed partial class MainGameUIController : Component, IGameScreen
     {
         if (!coinText.IsAlive()) return;
         int target = Wallet.Diamond - coinsInFlight;
-        showDiamond ??= v => { currentDiamond = v; SetCoinLabel(coinText, v); };
+        // Each step writes the label only when the number changes, so a count-up makes one text per number.
+        showDiamond ??= v =>
+        {
+            if (v == currentDiamond) return;
+            currentDiamond = v;
+            SetCoinLabel(coinText, v);
+        };
         Tweens.Kill(coinText!);
         Tweens.Value(currentDiamond, target, duration, showDiamond).SetTarget(coinText!);
     }
