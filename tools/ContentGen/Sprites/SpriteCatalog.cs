@@ -16,6 +16,7 @@ public static class SpriteCatalog
         EffectSprites.Register(set);
         TextSprites.Register(set);
         BannerSprites.Register(set);
+        ZooSprites.Register(set);
         return set;
     }
 }

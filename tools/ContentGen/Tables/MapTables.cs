@@ -136,4 +136,16 @@ public static class MapTables
         yield return "id,prefab,name,icon,chapter,area,cost,reward,width,height,condition,defaultPos,unlockPeople,isOutZooPeople";
         foreach (var row in rows.OrderBy(r => r.Condition).ThenBy(r => r.Id)) yield return row.Line;
     }
+
+    /// <summary>Every element row's picture: its name ("el_" + prefab in lower case), kind, footprint and chapter.</summary>
+    public static IEnumerable<(string Name, string Kind, int W, int H, int Chapter)> ElementPictures()
+    {
+        yield return ("el_road", "road", 1, 1, 1);
+        for (int chapter = 1; chapter <= 5; chapter++)
+        {
+            foreach (var (key, prefab, w, h) in DefaultKinds) yield return ($"el_{prefab.ToLowerInvariant()}{chapter}", key, w, h, chapter);
+            for (int area = 1; area <= MapLayout.AreaCounts[chapter - 1]; area++) yield return ($"el_paddock{chapter}_{area}", "paddock", 3, 3, chapter);
+            foreach (var s in Shop) yield return ($"el_{s.Prefab.ToLowerInvariant()}{chapter}", s.Key, s.W, s.H, chapter);
+        }
+    }
 }

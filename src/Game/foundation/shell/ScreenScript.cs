@@ -6,14 +6,18 @@ namespace Foundation.Shell;
 /// <summary>
 /// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
 /// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
-/// zoo map instead; "ranking", "ranking-edit" and "rename" open the ranking screens over the home page.
+/// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
+/// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page.
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected" };
 
     private string script = "home";
     private bool started;
+
+    /// <summary>The script of this run, or null when none runs (the map's own scripts read it).</summary>
+    public static string? ActiveName { get; private set; }
 
     public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && Services.Ranking.RankingScreenScript.Handles(name);
 
@@ -24,6 +28,7 @@ public sealed class ScreenScript : Component
         holder.KeepAcrossLoads();
         var s = holder.AddComponent<ScreenScript>();
         s.script = name;
+        ActiveName = name;
         return s;
     }
 
@@ -38,7 +43,7 @@ public sealed class ScreenScript : Component
         // Past the page-switch guard, then home; the dialog once the home page has faded in.
         this.ScheduleRealtime(LoadSceneUtil.QuickClickInterval + 0.1f, () =>
         {
-            if (script == "map")
+            if (script.StartsWith("map", StringComparison.Ordinal))
             {
                 LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
                 return;

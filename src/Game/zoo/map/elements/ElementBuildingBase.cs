@@ -396,15 +396,20 @@ public class ElementBuildingBase : Component
         bottomBase.Clear();
     }
 
+    /// <summary>How far an arrow stands out from its edge's midpoint, so it sits beside the footprint.</summary>
+    public const float ArrowOut = 0.7f;
+
     public void UpdateArrow()
     {
-        leftUp = CreateArrow(0, leftUp, Mid(Transform.Position, GetUpPos()));
-        leftDown = CreateArrow(1, leftDown, Mid(Transform.Position, GetDownPos()));
-        rightUp = CreateArrow(2, rightUp, Mid(GetRightPos(), GetUpPos()));
-        rightDown = CreateArrow(3, rightDown, Mid(GetRightPos(), GetDownPos()));
+        var left = Anchor is null ? Transform.Position : CornerPos(0, 0);
+        leftUp = CreateArrow(0, leftUp, Mid(left, GetUpPos(), -2, 1));
+        leftDown = CreateArrow(1, leftDown, Mid(left, GetDownPos(), -2, -1));
+        rightUp = CreateArrow(2, rightUp, Mid(GetRightPos(), GetUpPos(), 2, 1));
+        rightDown = CreateArrow(3, rightDown, Mid(GetRightPos(), GetDownPos(), 2, -1));
     }
 
-    private static Vector3 Mid(Vector3 a, Vector3 b) => (a + b) * 0.5f;
+    private static Vector3 Mid(Vector3 a, Vector3 b, float dx, float dy) =>
+        (a + b) * 0.5f + Vector3.Normalize(new Vector3(dx, dy, 0)) * ArrowOut;
 
     private Transform? CreateArrow(int which, Transform? existing, Vector3 position)
     {

@@ -25,6 +25,7 @@ public static class HomeAnimalScene
         var managers = new SceneObject("MapSceneManagers");
         managers.AddComponent<GuideManager>();
         managers.AddComponent<ZooRoadController>();
+        MapScreenScript.AttachIfScripted(managers);
 
         var canvasObject = new SceneObject("HudCanvas");
         canvasObject.AddComponent<Canvas>();

@@ -23,7 +23,8 @@ public sealed class MapLayout
     public readonly Dictionary<int, List<ChapterModel>> AreaCells = new();
     public readonly List<string> Problems = new();
 
-    public MapLayout(int columns, int rows, int originX, int originY)
+    /// <param name="chapterRows">The cell rows of each chapter (the tables "Chapter1Model" to "Chapter5Model" when null).</param>
+    public MapLayout(int columns, int rows, int originX, int originY, IReadOnlyList<List<ChapterModel>>? chapterRows = null)
     {
         var models = GameModelManager.Instance;
         var areaIds = new HashSet<int>();
@@ -32,7 +33,7 @@ public sealed class MapLayout
         for (int n = 1; n <= Chapters.Length; n++)
         {
             var shape = new ChapterShape { Chapter = n };
-            foreach (var row in models.GetChapterModel(n))
+            foreach (var row in chapterRows is not null ? chapterRows[n - 1] : models.GetChapterModel(n))
             {
                 if (row.width < 0 || row.height < 0 || row.width >= columns || row.height >= rows || (row.width + row.height) % 2 != 0)
                 {

@@ -109,15 +109,18 @@ public static class MapRootBuilder
         public (int X, int Y) ToRotated(int column, int row) => ((OriginY + column - OriginX - row) / 2, (OriginX + OriginY - column - row) / 2);
     }
 
+    /// <summary>Lawn tiles under the picture and a margin of lawn around it, which a window wider than the
+    /// layout shows beside the map.</summary>
     private static void BuildLawn(SceneObject picture)
     {
         var lawn = new SceneObject("Lawn", picture);
-        int nx = (int)(MapWidth / LawnTile), ny = (int)(MapHeight / LawnTile);
+        const float margin = 2 * LawnTile;
+        int nx = (int)((MapWidth + 2 * margin) / LawnTile), ny = (int)((MapHeight + 2 * margin) / LawnTile);
         for (int i = 0; i < nx; i++)
             for (int j = 0; j < ny; j++)
             {
                 var r = MapArt.Renderer(lawn, $"Tile{i}_{j}", (i + j) % 2 == 0 ? "lawn_tile_1" : "lawn_tile_2", "Ground", 0, MapArt.LawnPixelsPerUnit);
-                r.Transform.LocalPosition = new Vector3(-MapWidth / 2 + LawnTile * (i + 0.5f), -MapHeight / 2 + LawnTile * (j + 0.5f), 0);
+                r.Transform.LocalPosition = new Vector3(-MapWidth / 2 - margin + LawnTile * (i + 0.5f), -MapHeight / 2 - margin + LawnTile * (j + 0.5f), 0);
             }
     }
 

@@ -35,7 +35,7 @@ public static class MapTemplates
         for (int i = 0; i < arrows.Length; i++)
         {
             string sprite = arrows[i];
-            Templates.Register(ElementBuildingBase.ArrowPaths[i], root => MapArt.Renderer(root, "Arrow", sprite, ElementBuildingBase.SelectedLayer, 2));
+            Templates.Register(ElementBuildingBase.ArrowPaths[i], root => MapArt.Renderer(root, "Arrow", sprite, "Default", 2));
         }
         OccupiedTip.Register();
         for (int chapter = 1; chapter <= GameModelManager.ChapterCount; chapter++)
@@ -79,8 +79,9 @@ public static class MapTemplates
     private static void BuildMarker(SceneObject root)
     {
         var marker = root.AddComponent<ElementBottom>();
-        marker.usable = MapArt.Renderer(root, "Usable", "cell_usable", ElementBuildingBase.SelectedLayer).SceneObject;
-        marker.occupied = MapArt.Renderer(root, "Occupied", "cell_occupied", ElementBuildingBase.SelectedLayer).SceneObject;
+        // Drawn inside the selected element's sorting group: the markers' orders put them under or over its picture.
+        marker.usable = MapArt.Renderer(root, "Usable", "cell_usable", "Default").SceneObject;
+        marker.occupied = MapArt.Renderer(root, "Occupied", "cell_occupied", "Default").SceneObject;
     }
 
     private static void BuildBurst(SceneObject root, string sprite, float from, float to)

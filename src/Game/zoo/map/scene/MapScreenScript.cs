@@ -1,0 +1,56 @@
+using Core;
+using Core.Events;
+using Engine.Core;
+using Foundation.Data;
+using Foundation.Shell;
+using ZooMap.Camera;
+using ZooMap.Grid;
+
+namespace ZooMap.Scene;
+
+/// <summary>
+/// The map's scripted pictures under a virtual display: "map-unlock" taps a cell of the closed chapter 2 once the
+/// map has started (the chapter dialog opens); "map-selected" buys an ice cream stand at the view centre and
+/// leaves it selected with its markers and arrows.
+/// </summary>
+public sealed class MapScreenScript : Component
+{
+    public const string Unlock = "map-unlock";
+    public const string Selected = "map-selected";
+
+    private string script = "";
+    private EventListener? onStarted;
+
+    public static void AttachIfScripted(SceneObject holder)
+    {
+        string? name = ScreenScript.ActiveName;
+        if (name is not (Unlock or Selected)) return;
+        holder.AddComponent<MapScreenScript>().script = name;
+    }
+
+    protected override void Awake()
+    {
+        onStarted = _ => this.Schedule(2.5f, Act);
+        Reg.EventDispatcher.AddEventListener(AppEventType.InitFinish, onStarted, 0);
+    }
+
+    protected override void OnDestroy() => Reg.EventDispatcher.RemoveEventListener(AppEventType.InitFinish, onStarted);
+
+    private void Act()
+    {
+        var map = MapManager.Instance;
+        var cameras = CameraManager.Instance;
+        if (!map.IsAlive() || !cameras.IsAlive()) return;
+        if (script == Unlock)
+        {
+            var row = GameModelManager.Instance.GetChapterModel(2)[84];
+            var cell = map!.GetUnitByPos(row.width, row.height);
+            if (cell is null) return;
+            var p = cameras!.camera!.WorldToScreenPoint(new System.Numerics.Vector2(cell.worldPosition.X, cell.worldPosition.Y));
+            map.HandleTap(p);
+            return;
+        }
+        var model = GameModelManager.Instance.GetElementModelById(134);
+        map!.BuyElement(model, map.GetUnitByPos(15, 33), false, true);
+    }
+}

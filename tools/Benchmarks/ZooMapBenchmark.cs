@@ -1,0 +1,226 @@
+using System.Diagnostics;
+using System.Numerics;
+using Core.Events;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Host;
+using Foundation.Data;
+using Foundation.Shell;
+using ZooMap.Camera;
+using ZooMap.Chapters;
+using ZooMap.Elements;
+using ZooMap.Grid;
+
+namespace Benchmarks;
+
+/// <summary>
+/// The zoo map with all five chapters open and full (the defaults, about 150 buildings and 400 road tiles):
+/// update+draw time and bytes per frame at the entry view, at the widest zoom, gliding and zooming (headless, and
+/// in a 540 × 960 window when a display is set), sprites drawn, the lattice queries, the first entry with that save
+/// and a return from the puzzle, and the managed heap. Each mode runs in a child process over a data folder of its own.
+/// </summary>
+public sealed class ZooMapBenchmark : IBenchmark
+{
+    public const string ChildFlag = "--zoo-map-child";
+    private const double Delta = 1.0 / 60;
+
+    public string Name => "zoo.map";
+
+    public void Run(BenchReport report)
+    {
+        RunChild("headless");
+        if (WindowHost.DisplayAvailable) RunChild("window");
+        else report.Value("zoo map: window frames (no display: skipped)", 0, "");
+    }
+
+    private static void RunChild(string mode)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { typeof(ZooMapBenchmark).Assembly.Location, ChildFlag, mode },
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.Environment["BLOCKZOO_AUDIO"] = "off";
+        using var child = Process.Start(start)!;
+        Console.Write(child.StandardOutput.ReadToEnd());
+        child.WaitForExit();
+        if (child.ExitCode != 0) Console.WriteLine($"zoo map: the {mode} run failed (exit code {child.ExitCode})");
+    }
+
+    public static int RunMode(string mode, BenchReport report)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "blockzoo-zoo-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            if (mode == "window")
+            {
+                using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
+                return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 240);
+            }
+            var (runtime, _) = PresentationBench.Headless();
+            using (runtime)
+            {
+                var clock = (ManualClock)runtime.Clock;
+                return Walk(runtime, data, report, "headless", () =>
+                {
+                    clock.Advance(Delta);
+                    runtime.RunFrame(Delta);
+                }, 600);
+            }
+        }
+        finally
+        {
+            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames)
+    {
+        bool started = false;
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
+        GameStartup.Start(runtime, data);
+        ScreenScript.Run("home");
+        if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
+        RunFor(runtime, step, 1);
+        // Everything open: chapter 5, every area, the level to match.
+        CPrefs.SetInt(ChapterManager.ChapterKey, 5);
+        CPrefs.SetInt(ZooLife.Progress.GameUserLevelManager.LevelKey, 18);
+        var ids = GameModelManager.Instance.GetAllChapterAreaModels().ConvertAll(a => a.id);
+        CPrefs.SetString(ChapterManager.OpenAreaKey, System.Text.Json.JsonSerializer.Serialize(ids));
+        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+        if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
+        RunFor(runtime, step, 3);
+        var map = MapManager.Instance!;
+        Fill(map, 150, 400);
+        RunFor(runtime, step, 3);
+        int elements = map.buildingList.Count;
+        report.Value($"zoo map ({label}): elements on the map", elements, "elements");
+
+        var cameras = CameraManager.Instance!;
+        var world = runtime.GetService<WorldSystem>();
+        cameras.SetView(map.GetUnitByPos(13, 31)!.worldPosition, 0.8f * cameras.maxSize, null, 0f);
+        report.Measure($"zoo map ({label}): entry view, update+draw", frames, step, warmup: 120);
+        report.Value($"zoo map ({label}): entry view, sprites drawn", world.LastDrawnCount, "sprites");
+        cameras.SetView(Vector3.Zero, cameras.maxSize, null, 0f);
+        report.Measure($"zoo map ({label}): widest zoom, update+draw", frames, step, warmup: 60);
+        report.Value($"zoo map ({label}): widest zoom, sprites drawn", world.LastDrawnCount, "sprites");
+        int k = 0;
+        report.Measure($"zoo map ({label}): gliding, update+draw", frames, () =>
+        {
+            if (k++ % 30 == 0)
+            {
+                cameras.moveDir = (k / 30) % 2 == 0 ? new Vector2(1, 0.3f) : new Vector2(-1, -0.3f);
+                cameras.moveSpeed = 8f;
+                cameras.dragScaleDeceleration = 8f;
+            }
+            step();
+        }, warmup: 60);
+        int z = 0;
+        report.Measure($"zoo map ({label}): zooming, update+draw", frames, () =>
+        {
+            runtime.Input.Wheel((z++ / 10) % 2 == 0 ? 1 : -1);
+            step();
+        }, warmup: 60);
+
+        if (label == "headless") Queries(map, report);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        report.Value($"zoo map ({label}): managed heap with the full map", GC.GetTotalMemory(true) / 1048576.0, "MB");
+
+        // A return from the puzzle: its longest frame.
+        LoadSceneUtil.LoadScene(LoadSceneUtil.gameSceneName, 1f);
+        RunFor(runtime, step, 3);
+        var watch = new Stopwatch();
+        double longest = 0;
+        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+        double end = runtime.Time.RealTime + 3;
+        while (runtime.Time.RealTime < end)
+        {
+            watch.Restart();
+            step();
+            longest = Math.Max(longest, watch.Elapsed.TotalMilliseconds);
+        }
+        report.Value($"zoo map ({label}): return from the puzzle, longest frame", longest, "ms");
+        return 0;
+    }
+
+    /// <summary>Buys buildings and roads onto free cells of the open chapters, as a long game would.</summary>
+    private static void Fill(MapManager map, int buildings, int roads)
+    {
+        var models = GameModelManager.Instance;
+        var shop = models.GetAllElementModel().FindAll(r => r.cost > 0 && r.id != 125 && r.width * r.height <= 2);
+        var road = models.GetElementModelById(125);
+        int placedBuildings = 0, placedRoads = 0;
+        for (int n = 1; n <= 5; n++)
+            foreach (var row in models.GetChapterModel(n))
+            {
+                var cell = map.GetUnitByPos(row.width, row.height);
+                if (cell is null || !cell.enablePlace || cell.upElement is not null || cell.upRoad is not null) continue;
+                bool wantRoad = placedRoads < roads && (placedBuildings >= buildings || (row.id % 3) != 0);
+                var model = wantRoad ? road : shop[(row.id + n) % shop.Count];
+                if (!wantRoad && placedBuildings >= buildings) continue;
+                if (!map.CheckUsableUnit(cell, model!.width, model.height, null, true, false, ElementType.Normal) || !map.FootprintInGrid(cell, model.width, model.height)) continue;
+                var e = map.BuyElement(model, cell, false, false);
+                if (e is null) continue;
+                if (!e.CancleSelect(false, true))
+                {
+                    e.DestoryElement();
+                    continue;
+                }
+                map.elementData!.AddElement(model.id, e.unitBase!);
+                if (wantRoad) placedRoads++;
+                else placedBuildings++;
+            }
+    }
+
+    private static void Queries(MapManager map, BenchReport report)
+    {
+        var p = map.GetUnitByPos(13, 31)!.worldPosition + new Vector3(0.3f, 0.1f, 0);
+        Unit? sink = null;
+        Time(report, "zoo map: GetUnit", 200_000, () => sink = map.GetUnit(p));
+        Time(report, "zoo map: GetUnitByChangedPos", 200_000, () => sink = map.GetUnitByChangedPos(70, 77));
+        var anchor = map.GetUnitByPos(13, 37)!;
+        bool ok = false;
+        Time(report, "zoo map: CheckUsableUnit 3 x 3", 200_000, () => ok = map.CheckUsableUnit(anchor, 3, 3, null, true, false, ElementType.Normal));
+        Time(report, "zoo map: FindUseAbleUnit on the nearly full grid", 200, () => sink = map.FindUseAbleUnit(3, 3, null, true), "ms", 1e3);
+        GC.KeepAlive(sink);
+        GC.KeepAlive(ok);
+    }
+
+    private static void Time(BenchReport report, string label, int n, Action action, string unit = "us", double scale = 1e6)
+    {
+        for (int i = 0; i < Math.Min(n, 1000); i++) action();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var watch = Stopwatch.StartNew();
+        for (int i = 0; i < n; i++) action();
+        watch.Stop();
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        report.Value(label, watch.Elapsed.TotalSeconds / n * scale, unit);
+        report.Value(label + ", bytes per call", (double)bytes / n, "B");
+    }
+
+    private static int Fail(string label, string why)
+    {
+        Console.WriteLine($"zoo map ({label}): {why}");
+        return 1;
+    }
+
+    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
+    {
+        double end = runtime.Time.RealTime + seconds;
+        while (!condition())
+        {
+            if (runtime.Time.RealTime >= end) return false;
+            step();
+        }
+        return true;
+    }
+
+    private static void RunFor(Runtime runtime, Action step, double seconds)
+    {
+        double end = runtime.Time.RealTime + seconds;
+        while (runtime.Time.RealTime < end) step();
+    }
+}
