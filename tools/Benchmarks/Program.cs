@@ -14,8 +14,8 @@ public static class Program
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
 
-        if (args.Length == 2 && args[0] == ZooMapBenchmark.ChildFlag)
-            return ZooMapBenchmark.RunMode(args[1], new BenchReport(Console.Out));
+        if (args.Length >= 2 && args[0] == ZooMapBenchmark.ChildFlag)
+            return ZooMapBenchmark.RunMode(args[1], args.Length > 2 ? args[2] : null, new BenchReport(Console.Out));
         if (args.Length == 2 && args[0] == GameFramesBenchmark.ChildFlag)
             return GameFramesBenchmark.RunMode(args[1], new BenchReport(Console.Out));
 

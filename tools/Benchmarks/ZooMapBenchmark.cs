@@ -28,16 +28,30 @@ public sealed class ZooMapBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("zoo map: window frames (no display: skipped)", 0, "");
+        // The headless run leaves its full map saved in a folder; a fresh process then enters the map over it.
+        string saved = Path.Combine(Path.GetTempPath(), "blockzoo-zoo-saved-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            RunChild("headless", saved);
+            RunChild("entry", saved);
+            if (WindowHost.DisplayAvailable)
+            {
+                RunChild("window", null);
+                RunChild("entry-window", saved);
+            }
+            else report.Value("zoo map: window frames (no display: skipped)", 0, "");
+        }
+        finally
+        {
+            try { Directory.Delete(saved, recursive: true); } catch (IOException) { }
+        }
     }
 
-    private static void RunChild(string mode)
+    private static void RunChild(string mode, string? folder)
     {
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { typeof(ZooMapBenchmark).Assembly.Location, ChildFlag, mode },
+            ArgumentList = { typeof(ZooMapBenchmark).Assembly.Location, ChildFlag, mode, folder ?? "" },
             RedirectStandardOutput = true,
             UseShellExecute = false,
         };
@@ -48,9 +62,11 @@ public sealed class ZooMapBenchmark : IBenchmark
         if (child.ExitCode != 0) Console.WriteLine($"zoo map: the {mode} run failed (exit code {child.ExitCode})");
     }
 
-    public static int RunMode(string mode, BenchReport report)
+    public static int RunMode(string mode, string? savedFolder, BenchReport report)
     {
-        string data = Path.Combine(Path.GetTempPath(), "blockzoo-zoo-" + Guid.NewGuid().ToString("N"));
+        bool keep = !string.IsNullOrEmpty(savedFolder) && mode == "headless";
+        if (mode.StartsWith("entry", StringComparison.Ordinal)) return Entry(mode == "entry-window", savedFolder!, report);
+        string data = keep ? savedFolder! : Path.Combine(Path.GetTempPath(), "blockzoo-zoo-" + Guid.NewGuid().ToString("N"));
         try
         {
             if (mode == "window")
@@ -71,7 +87,47 @@ public sealed class ZooMapBenchmark : IBenchmark
         }
         finally
         {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+            if (!keep)
+                try { Directory.Delete(data, recursive: true); } catch (IOException) { }
+        }
+    }
+
+    /// <summary>A fresh process over the saved full map: from the switch to the map to its first frame, and to the map
+    /// standing rebuilt (its delayed start done).</summary>
+    private static int Entry(bool window, string data, BenchReport report)
+    {
+        string label = window ? "540x960 window" : "headless";
+        WindowHost? host = window ? new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 }) : null;
+        var (headless, _) = window ? (null!, null!) : PresentationBench.Headless();
+        var runtime = host?.Runtime ?? headless;
+        try
+        {
+            Action step = host is not null ? host.RunFrame : () =>
+            {
+                ((ManualClock)runtime.Clock).Advance(Delta);
+                runtime.RunFrame(Delta);
+            };
+            bool started = false;
+            Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
+            GameStartup.Start(runtime, data);
+            ScreenScript.Run("home");
+            if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
+            RunFor(runtime, step, 1);
+            LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+            // The curtain closes first; time from the scene's load to its first frame and to the rebuilt map.
+            if (!RunUntil(runtime, step, () => Scenes.ActiveName == GameManager.MapSceneName || MapManager.Instance.IsAlive(), 30)) return Fail(label, "no map");
+            var watch = Stopwatch.StartNew();
+            step();
+            report.Value($"zoo map ({label}): first entry with the full save, to its first frame", watch.Elapsed.TotalMilliseconds, "ms");
+            if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
+            report.Value($"zoo map ({label}): first entry with the full save, to the rebuilt map", watch.Elapsed.TotalMilliseconds, "ms");
+            report.Value($"zoo map ({label}): elements rebuilt", MapManager.Instance!.buildingList.Count, "elements");
+            return 0;
+        }
+        finally
+        {
+            host?.Dispose();
+            if (host is null) headless.Dispose();
         }
     }
 
@@ -94,6 +150,7 @@ public sealed class ZooMapBenchmark : IBenchmark
         var map = MapManager.Instance!;
         Fill(map, 150, 400);
         RunFor(runtime, step, 3);
+        GameStartup.CommitStores();
         int elements = map.buildingList.Count;
         report.Value($"zoo map ({label}): elements on the map", elements, "elements");
 
