@@ -79,7 +79,7 @@ public sealed class EndlessGameTests : IDisposable
         run.SetTray(1, 30);
         run.Drop(0, 0, 0); // the single clears the top row and the first column; the square never fits
         Assert.True(run.Host.RunUntil(() => run.IsOpen("GameOverAdDialog"), 3), "no continue offer: " + run.Why());
-        run.Choose("GameOverAdDialog", "No");
+        run.Press("GameOverAdDialog", "GiveUpButton");
         // The line beat the best of the game's start (none): the new best shows first, then the result.
         Assert.True(run.Host.RunUntil(() => run.IsOpen("NewRecordDialog"), 5), "no new best: " + run.Why());
         run.Choose("NewRecordDialog", "OK");

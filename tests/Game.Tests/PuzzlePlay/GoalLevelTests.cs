@@ -82,11 +82,12 @@ public sealed class GoalLevelTests : IDisposable
     public void A_lost_level_offers_revives_while_some_are_left_then_ends_in_the_lost_dialog_and_counts_the_loss()
     {
         StartLevel(1, NoRoom, 1);
+        CPrefs.SetInt(GameUserLevelManager.DiamondKey, 1000);
         for (int revive = 0; revive < 3; revive++)
         {
             LoseOnce();
             Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2), "no revive offer: " + run.Why());
-            run.Choose("LevelBackLifeDialog", "Revive");
+            run.Press("LevelBackLifeDialog", "PayButton");
             Assert.Equal(MGameState.Running, run.Game.GameCore.gameState);
             Assert.Equal(revive + 1, run.Game.LevelReviveTimes);
         }
@@ -104,7 +105,7 @@ public sealed class GoalLevelTests : IDisposable
         StartLevel(1, NoRoom, 1);
         LoseOnce();
         Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2));
-        run.Choose("LevelBackLifeDialog", "Give up");
+        run.Press("LevelBackLifeDialog", "GiveUpButton");
         Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelGameOverDialog"), 5), "no lost dialog: " + run.Why());
         run.Run(0.6);
         run.Choose("LevelGameOverDialog", "Retry");

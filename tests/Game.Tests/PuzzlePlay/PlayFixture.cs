@@ -88,6 +88,34 @@ public sealed class PlayFixture : ShellFixture
 
     public bool IsOpen(string name) => Dialog.dialogs.Any(d => d.IsAlive() && !d.isDestroy && d.DialogName == name && !d.IsClosing);
 
+    /// <summary>The open dialog of that name, of any kind.</summary>
+    public Dialog OpenDialog(string name)
+    {
+        var dialog = Dialog.dialogs.LastOrDefault(d => d.IsAlive() && !d.isDestroy && d.DialogName == name);
+        Assert.True(dialog != null, name + " is not open (open: " + string.Join(", ", Dialog.dialogs.Select(d => d.DialogName)) + ")");
+        return dialog!;
+    }
+
+    /// <summary>The button of that object name in the dialog.</summary>
+    public static Engine.UI.Button ButtonOf(Dialog dialog, string button)
+    {
+        var all = new List<Engine.UI.Button>();
+        dialog.SceneObject.GetComponentsInChildren(all, true);
+        var found = all.FirstOrDefault(b => b.SceneObject.Name == button);
+        Assert.True(found != null, dialog.DialogName + " has no button " + button);
+        return found!;
+    }
+
+    /// <summary>Waits until the named button of the open dialog takes presses, presses it, then runs a frame.</summary>
+    public void Press(string name, string button)
+    {
+        var dialog = OpenDialog(name);
+        var target = ButtonOf(dialog, button);
+        Assert.True(Host.RunUntil(() => !dialog.isAnimationTranslate && target.Interactable, 3), button + " of " + name + " never woke");
+        target.OnClick.Invoke();
+        Host.Step();
+    }
+
     /// <summary>Presses the button of that caption on the open dialog of that name, then runs a frame.</summary>
     public void Choose(string name, string caption)
     {

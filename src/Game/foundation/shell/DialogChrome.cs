@@ -1,12 +1,13 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Graphics.Typography;
 using Engine.UI;
 
 namespace Foundation.Shell;
 
 /// <summary>
-/// The shared parts of the settings, rating and language dialogs: a ribbon title, the round close button, the
+/// The shared parts of the settings, rating, language and pause dialogs: a ribbon title, the round close button, the
 /// backdrop that closes on a tap, row captions and captioned buttons, every text from the language tables
 /// and rewritten when the language changes.
 /// </summary>
@@ -66,5 +67,34 @@ public static class DialogChrome
         caption.OutlineWidth = 3f;
         Localize(caption, key);
         return button;
+    }
+
+    public static readonly Vector2 RowSize = new(800, 124);
+    private static readonly Color RowTint = Color.FromHex("#F3E1BC");
+
+    /// <summary>A tinted row across the panel whose top edge is <paramref name="y"/> below the panel's top.</summary>
+    public static SceneObject Row(SceneObject panel, string name, float y) =>
+        UiFactory.Image(name, panel, "panel_inner", UiFactory.Top, new Vector2(0, y - RowSize.Y / 2), RowSize, RowTint).SceneObject;
+
+    /// <summary>A switch row (music, sound, vibration): the whole row is the button, with its icon, the caption of
+    /// <paramref name="key"/> and the on/off toggle; the owner sets both pictures from the switch's state.</summary>
+    public static (Button Button, Image Icon, Image Toggle) SwitchRow(SceneObject panel, string name, string key, float y)
+    {
+        var row = Row(panel, name, y);
+        var button = row.AddComponent<Button>();
+        button.TargetGraphic = row.GetComponent<Image>();
+        var icon = UiFactory.Image("Icon", row, null, new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(96, 96));
+        icon.RaycastTarget = false;
+        RowLabel(row, key);
+        var toggle = UiFactory.Image("Toggle", row, null, new Vector2(1, 0.5f), new Vector2(-104, 0), new Vector2(152, 76));
+        toggle.RaycastTarget = false;
+        return (button, icon, toggle);
+    }
+
+    /// <summary>Shows a switch's state on its row: the on or off icon and the toggle.</summary>
+    public static void ShowSwitch(Image? icon, Image? toggle, bool on, string onSprite, string offSprite)
+    {
+        if (icon.IsAlive()) icon!.Sprite = SettingSprites.Get(on ? onSprite : offSprite);
+        if (toggle.IsAlive()) toggle!.Sprite = SettingSprites.Get(on ? SettingSprites.ToggleOn : SettingSprites.ToggleOff);
     }
 }

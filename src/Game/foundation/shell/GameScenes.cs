@@ -39,6 +39,7 @@ public static class GameScenes
         LanguageDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
         PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
+        PuzzlePlay.Dialogs.PlayDialogTemplates.RegisterAll();
         PlaceholderDialog.Register("LevelDialog", "select_level", new Vector2(960, 1200));
         ShopDialog.RegisterTemplate();
         RankingTemplates.RegisterAll();

@@ -161,20 +161,14 @@ public class SettingDialog : Dialog
         bool on = GameOptions.Instance.IsMusicOn;
         var audio = AudioController.Instance;
         if (audio.IsAlive()) audio!.MuteBackgroundMusic(!on);
-        ShowSwitch(musicImage, musicToggle, on, SettingSprites.MusicOn, SettingSprites.MusicOff);
+        DialogChrome.ShowSwitch(musicImage, musicToggle, on, SettingSprites.MusicOn, SettingSprites.MusicOff);
     }
 
     private void RefreshSoundState() =>
-        ShowSwitch(soundImage, soundToggle, GameOptions.Instance.IsSfxOn, SettingSprites.SoundOn, SettingSprites.SoundOff);
+        DialogChrome.ShowSwitch(soundImage, soundToggle, GameOptions.Instance.IsSfxOn, SettingSprites.SoundOn, SettingSprites.SoundOff);
 
     private void RefreshVibrationState() =>
-        ShowSwitch(vibrationImage, vibrationToggle, GameOptions.Instance.IsVibrateOn, SettingSprites.VibrationOn, SettingSprites.VibrationOff);
-
-    private static void ShowSwitch(Image? icon, Image? toggle, bool on, string onSprite, string offSprite)
-    {
-        if (icon.IsAlive()) icon!.Sprite = SettingSprites.Get(on ? onSprite : offSprite);
-        if (toggle.IsAlive()) toggle!.Sprite = SettingSprites.Get(on ? SettingSprites.ToggleOn : SettingSprites.ToggleOff);
-    }
+        DialogChrome.ShowSwitch(vibrationImage, vibrationToggle, GameOptions.Instance.IsVibrateOn, SettingSprites.VibrationOn, SettingSprites.VibrationOff);
 
     public void OnRateUsClick()
     {
@@ -231,8 +225,6 @@ public class SettingDialog : Dialog
     // ---- the template ------------------------------------------------------------------------
 
     public static readonly Vector2 PanelSize = new(920, 1200);
-    private static readonly Vector2 RowSize = new(800, 124);
-    private static readonly Color RowTint = Color.FromHex("#F3E1BC");
     private static readonly Color VersionColour = UiFactory.TextDark with { A = 0.6f };
     private static readonly Color LanguageColour = Color.FromHex("#2F6FB8");
 
@@ -247,9 +239,9 @@ public class SettingDialog : Dialog
         dialog.bgClose = DialogChrome.BackdropButton(dialog);
 
         float y = -150;
-        (dialog.musicButton, dialog.musicImage, dialog.musicToggle) = SwitchRow(panel, "MusicRow", "music", y);
-        (dialog.soundButton, dialog.soundImage, dialog.soundToggle) = SwitchRow(panel, "SoundRow", "sound", y -= 140);
-        (dialog.vibrationButton, dialog.vibrationImage, dialog.vibrationToggle) = SwitchRow(panel, "VibrationRow", "vibration", y -= 140);
+        (dialog.musicButton, dialog.musicImage, dialog.musicToggle) = DialogChrome.SwitchRow(panel, "MusicRow", "music", y);
+        (dialog.soundButton, dialog.soundImage, dialog.soundToggle) = DialogChrome.SwitchRow(panel, "SoundRow", "sound", y -= 140);
+        (dialog.vibrationButton, dialog.vibrationImage, dialog.vibrationToggle) = DialogChrome.SwitchRow(panel, "VibrationRow", "vibration", y -= 140);
         (dialog.languageButton, dialog.languageValue) = LanguageRow(panel, y -= 140);
 
         y -= 222;
@@ -268,25 +260,9 @@ public class SettingDialog : Dialog
         dialog.testButton = tap;
     }
 
-    private static SceneObject Row(SceneObject panel, string name, float y) =>
-        UiFactory.Image(name, panel, "panel_inner", UiFactory.Top, new Vector2(0, y - RowSize.Y / 2), RowSize, RowTint).SceneObject;
-
-    private static (Button, Image, Image) SwitchRow(SceneObject panel, string name, string key, float y)
-    {
-        var row = Row(panel, name, y);
-        var button = row.AddComponent<Button>();
-        button.TargetGraphic = row.GetComponent<Image>();
-        var icon = UiFactory.Image("Icon", row, null, new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(96, 96));
-        icon.RaycastTarget = false;
-        DialogChrome.RowLabel(row, key);
-        var toggle = UiFactory.Image("Toggle", row, null, new Vector2(1, 0.5f), new Vector2(-104, 0), new Vector2(152, 76));
-        toggle.RaycastTarget = false;
-        return (button, icon, toggle);
-    }
-
     private static (Button, Label) LanguageRow(SceneObject panel, float y)
     {
-        var row = Row(panel, "LanguageRow", y);
+        var row = DialogChrome.Row(panel, "LanguageRow", y);
         var button = row.AddComponent<Button>();
         button.TargetGraphic = row.GetComponent<Image>();
         var icon = UiFactory.Image("Icon", row, "icon_language", new Vector2(0, 0.5f), new Vector2(82, 0), new Vector2(96, 96));

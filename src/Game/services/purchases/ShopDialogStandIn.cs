@@ -20,6 +20,22 @@ public sealed class ShopDialog : Dialog<ShopDialogContext>
     public static ShopDialog? ShowDialog(Action<int>? closeCallBack) =>
         DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack)) as ShopDialog;
 
+    /// <summary>Opens the shop over the dialog that asks for it (a short purse in an offer).</summary>
+    public static ShopDialog? ShowDialogAction(Action<int>? closeCallBack) =>
+        DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack), overOpenDialog: true) as ShopDialog;
+
+    /// <summary>Closing the shop runs its close callback (with 0: nothing bought here).</summary>
+    public override void Close(Action? onComplete, bool isCloseAnim)
+    {
+        if (IsClosing) return;
+        var closed = dialogContext?.CloseCallBack;
+        base.Close(() =>
+        {
+            onComplete?.Invoke();
+            closed?.Invoke(0);
+        }, isCloseAnim);
+    }
+
     internal static void RegisterTemplate() =>
         DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(900, 1100), "shop", PlaceholderDialog.CloseButton);
 }

@@ -28,7 +28,7 @@ public sealed class ChoiceDialog : Dialog
 
     public static readonly string[] Names =
     [
-        "ElementCollectDialog", "PauseDialog", "GameOverAdDialog", "LevelBackLifeDialog", "LevelGameOverDialog", "LoseDialog",
+        "ElementCollectDialog", "PauseDialog", "LevelGameOverDialog", "LoseDialog",
         "MainGameWinDialog", "NewRecordDialog", "DailyChallengeGoalDialog", "DailyChallengeDialog", "GuideDialog", "RenameDialog",
     ];
 

@@ -19,6 +19,7 @@ public sealed class GameUserLevelManager : Singleton<GameUserLevelManager>
     public const int StartCoins = 200;
     public const string LevelKey = "user_level";
     public const string ExpKey = "user_exp";
+    public const string FirstRetryKey = "first_retry";
 
     public int Diamond => CPrefs.GetInt(DiamondKey, StartDiamonds);
 
@@ -29,6 +30,13 @@ public sealed class GameUserLevelManager : Singleton<GameUserLevelManager>
     public int Level => System.Math.Max(1, CPrefs.GetInt(LevelKey, 1));
 
     public int Exp => CPrefs.GetInt(ExpKey, 0);
+
+    /// <summary>The first revive of a goal level is free; once used, the flag stays off (stored at once).</summary>
+    public bool FirstRetry
+    {
+        get => CPrefs.GetInt(FirstRetryKey, 1) != 0;
+        set => CPrefs.SetInt(FirstRetryKey, value ? 1 : 0);
+    }
 
     /// <summary>Adds zoo coins and stores them at once; never refuses.</summary>
     public void AddCoins(int coins) => CPrefs.SetInt(CoinKey, coinNum + coins);
