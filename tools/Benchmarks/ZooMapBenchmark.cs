@@ -114,13 +114,22 @@ public sealed class ZooMapBenchmark : IBenchmark
             if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
             RunFor(runtime, step, 1);
             LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-            // The curtain closes first; time from the scene's load to its first frame and to the rebuilt map.
-            if (!RunUntil(runtime, step, () => Scenes.ActiveName == GameManager.MapSceneName || MapManager.Instance.IsAlive(), 30)) return Fail(label, "no map");
-            var watch = Stopwatch.StartNew();
+            // The curtain closes first; then one frame builds the scene (the map root with it) and the next draws it.
+            var watch = new Stopwatch();
+            double build = 0;
+            double end = runtime.Time.RealTime + 30;
+            while (!MapManager.Instance.IsAlive())
+            {
+                if (runtime.Time.RealTime >= end) return Fail(label, "no map");
+                watch.Restart();
+                step();
+                build = watch.Elapsed.TotalMilliseconds;
+            }
+            var total = Stopwatch.StartNew();
             step();
-            report.Value($"zoo map ({label}): first entry with the full save, to its first frame", watch.Elapsed.TotalMilliseconds, "ms");
-            if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-            report.Value($"zoo map ({label}): first entry with the full save, to the rebuilt map", watch.Elapsed.TotalMilliseconds, "ms");
+            report.Value($"zoo map ({label}): first entry with the full save, to its first frame", build + total.Elapsed.TotalMilliseconds, "ms");
+            if (!RunUntil(runtime, step, () => MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
+            report.Value($"zoo map ({label}): first entry with the full save, to the rebuilt map", build + total.Elapsed.TotalMilliseconds, "ms");
             report.Value($"zoo map ({label}): elements rebuilt", MapManager.Instance!.buildingList.Count, "elements");
             return 0;
         }
