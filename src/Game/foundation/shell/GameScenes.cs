@@ -40,7 +40,7 @@ public static class GameScenes
         PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
         PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.PlayDialogTemplates.RegisterAll();
-        PlaceholderDialog.Register("LevelDialog", "select_level", new Vector2(960, 1200));
+        PuzzlePlay.Levels.LevelDialog.RegisterTemplates();
         ShopDialog.RegisterTemplate();
         RankingTemplates.RegisterAll();
         EnergyDialog.RegisterTemplate();

@@ -233,7 +233,7 @@ public sealed class MainController : Component
     public void OnLevelListClick()
     {
         ClickSound();
-        DialogUtil.ShowDialog("LevelDialog");
+        PuzzlePlay.Levels.LevelDialog.ShowDialog();
     }
 
     private static void ClickSound()

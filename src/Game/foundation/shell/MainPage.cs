@@ -15,8 +15,13 @@ public sealed class MainPage : Component
 
     protected override void Awake() => GameDefine.GAME_TYPE = GameModeType.Levels;
 
+    /// <summary>The page of the scene loaded last. While "MainGame" loads over itself the old page still hears the
+    /// page events until it is destroyed; only the newest page answers them.</summary>
+    private static MainPage? current;
+
     protected override void Start()
     {
+        current = this;
         if (gamePage.IsAlive()) gamePage!.Activation();
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Home, OnTranslateHome, 0);
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Game, OnTranslateGame, 0);
@@ -27,6 +32,7 @@ public sealed class MainPage : Component
 
     protected override void OnDestroy()
     {
+        if (ReferenceEquals(current, this)) current = null;
         Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Translate_Home, OnTranslateHome);
         Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Translate_Game, OnTranslateGame);
     }
@@ -36,6 +42,7 @@ public sealed class MainPage : Component
 
     private void OnTranslateGame(AppEvent e)
     {
+        if (!ReferenceEquals(current, this)) return;
         if (gamePage.IsAlive()) gamePage!.Activation();
         static void StartUp() => Core.Reg.EventDispatcher.DispatchEvent(AppEventType.Start_up);
         if (homePage.IsAlive()) homePage!.UnActivation(StartUp);
@@ -44,6 +51,7 @@ public sealed class MainPage : Component
 
     private void OnTranslateHome(AppEvent e)
     {
+        if (!ReferenceEquals(current, this)) return;
         if (homePage.IsAlive()) homePage!.Activation();
         if (!gamePage.IsAlive()) return;
         gamePage!.UnActivation();

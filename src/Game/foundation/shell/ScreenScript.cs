@@ -7,7 +7,8 @@ namespace Foundation.Shell;
 /// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
 /// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
 /// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
-/// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page.
+/// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
+/// the level select.
 /// </summary>
 public sealed class ScreenScript : Component
 {
@@ -19,7 +20,7 @@ public sealed class ScreenScript : Component
     /// <summary>The script of this run, or null when none runs (the map's own scripts read it).</summary>
     public static string? ActiveName { get; private set; }
 
-    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && Services.Ranking.RankingScreenScript.Handles(name);
+    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name));
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)
@@ -51,6 +52,8 @@ public sealed class ScreenScript : Component
             LoadSceneUtil.GoToHome();
             if (Services.Ranking.RankingScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
+            if (PuzzlePlay.Levels.LevelScreenScript.Handles(script))
+                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Levels.LevelScreenScript.Open(this, script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
         });
     }
