@@ -82,8 +82,10 @@ public sealed class EndlessGameTests : IDisposable
         run.Press("GameOverAdDialog", "GiveUpButton");
         // The line beat the best of the game's start (none): the new best shows first, then the result.
         Assert.True(run.Host.RunUntil(() => run.IsOpen("NewRecordDialog"), 5), "no new best: " + run.Why());
-        run.Choose("NewRecordDialog", "OK");
-        Assert.True(run.IsOpen("LoseDialog"));
+        // Playing again ends the game the controller's way (the result, a reset), then the endless game starts afresh.
+        run.Press("NewRecordDialog", "ReplayButton");
+        Assert.True(run.Host.RunUntil(() => !run.IsOpen("NewRecordDialog") && PuzzlePlay.Game.MainGameController.Instance is { } g
+            && g.GameCore.gameState == MGameState.Running && g.GameCore.Scoreboard.Score == 0, 5), "no fresh game: " + run.Why());
         Assert.Equal("", PlayFixture.SaveText());
     }
 }

@@ -61,7 +61,7 @@ public sealed class GoalLevelTests : IDisposable
         Assert.Equal(level, ZooLife.Visitors.PeopleGuideManager.Instance.LevelsPassed);
 
         Assert.True(run.Host.RunUntil(() => run.IsOpen("MainGameWinDialog"), 5), "no win dialog: " + run.Why());
-        run.Choose("MainGameWinDialog", "Next");
+        run.Press("MainGameWinDialog", "NextButton");
         Assert.True(run.Host.RunUntil(() => Engine.Core.Scenes.ActiveName == global::Foundation.Shell.GameManager.MapSceneName, 3));
     }
 
@@ -108,7 +108,7 @@ public sealed class GoalLevelTests : IDisposable
         run.Press("LevelBackLifeDialog", "GiveUpButton");
         Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelGameOverDialog"), 5), "no lost dialog: " + run.Why());
         run.Run(0.6);
-        run.Choose("LevelGameOverDialog", "Retry");
+        run.Press("LevelGameOverDialog", "RetryButton");
         Assert.True(run.Host.RunUntil(() => run.IsOpen("ElementCollectDialog"), 3), "the level did not start again: " + run.Why());
         Assert.Equal(MGameState.Running, run.Game.GameCore.gameState);
         Assert.Equal((3, 0), (run.Game.ReviveTimesLimit, run.Game.LevelReviveTimes));

@@ -51,7 +51,8 @@ public sealed class PlayFixture : ShellFixture
     {
         StartWith(setUp);
         Assert.True(Host.RunUntil(() => Dialog.CheckDialogShowing("ElementCollectDialog"), 2), "the goal intro did not open");
-        Choose("ElementCollectDialog", "Play");
+        // The intro deals the level 1.5 s after it opened, then leaves.
+        Assert.True(Host.RunUntil(() => !IsOpen("ElementCollectDialog"), 3), "the goal intro did not close");
         Run(0.3);
     }
 

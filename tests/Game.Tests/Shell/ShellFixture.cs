@@ -30,7 +30,7 @@ public class ShellFixture : IDisposable
     {
         AppEventType.TRANSITION_OUT, AppEventType.LoadScene, AppEventType.TRANSITION_IN, AppEventType.LoadSceneEnd,
         AppEventType.Translate_Home, AppEventType.Translate_Game, AppEventType.Start_up, AppEventType.Check_Guide,
-        AppEventType.GAME_SCREEN_LEAVE, AppEventType.GAME_SCREEN_BACK, AppEventType.ENTER_GAME,
+        AppEventType.GAME_SCREEN_LEAVE, AppEventType.GAME_SCREEN_BACK, AppEventType.ENTER_GAME, AppEventType.GAME_PAUSE, AppEventType.GAME_RESUME,
     };
 
     private readonly FoundationState state = new();

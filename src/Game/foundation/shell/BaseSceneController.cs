@@ -10,6 +10,7 @@ namespace Foundation.Shell;
 public abstract class BaseSceneController : Component
 {
     private static int dialogLayerFrame = -1;
+    private static object? dialogLayerRuntime;
 
     protected override void Update()
     {
@@ -18,11 +19,14 @@ public abstract class BaseSceneController : Component
 
     public virtual void OnBackPressed()
     {
-        int frame = SceneObject.Runtime.Time.FrameCount;
-        if (dialogLayerFrame == frame) return;
+        var runtime = SceneObject.Runtime;
+        int frame = runtime.Time.FrameCount;
+        // The frame is counted per runtime: a later runtime's frame of the same number is another press.
+        if (dialogLayerFrame == frame && ReferenceEquals(dialogLayerRuntime, runtime)) return;
         if (Dialog.TryCloseDialog())
         {
             dialogLayerFrame = frame;
+            dialogLayerRuntime = runtime;
             return;
         }
         HandleBackEvent();

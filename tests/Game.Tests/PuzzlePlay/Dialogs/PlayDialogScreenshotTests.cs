@@ -81,6 +81,19 @@ public class PlayDialogScreenshotTests : FoundationState
         {
             ("dialog-continue-en.png", "en", 2.2, () => GameOverAdDialog.ShowDialog(1250, null, null)),
             ("dialog-revive-en.png", "en", 1.6, () => LevelBackLifeDialog.ShowDialog(Level(), 2, null, null, 1, false)),
+            ("dialog-pause-en.png", "en", 0.9, () => PauseDialog.ShowDialog()),
+            ("dialog-intro-en.png", "en", 0.9, () => ElementCollectDialog.ShowDialog(Level(), null)),
+            ("dialog-level-lost-en.png", "en", 0.9, () => LevelGameOverDialog.ShowDialog(Level(), 0, 0, 0, 0)),
+            ("dialog-score-en.png", "en", 0.9, () => LoseDialog.ShowDialog(1057)),
+            ("dialog-new-record-en.png", "en", 1.2, () =>
+            {
+                global::Foundation.Data.CPrefs.SetInt(global::PuzzleCore.Rules.Scoreboard.HigherScoreKey, 2480);
+                NewRecordDialog.ShowDialog(null);
+            }),
+            ("dialog-quit-en.png", "en", 0.9, () => QuitDialog.ShowDialog(null)),
+            ("dialog-win-en.png", "en", 4.5, () => MainGameWinDialog.ShowDialog(0, 0, 12, 6, 0, 4)),
+            ("dialog-win-jp.png", "jp", 4.5, () => MainGameWinDialog.ShowDialog(0, 0, 12, 6, 0, 4)),
+            ("dialog-win-hi.png", "hi", 4.5, () => MainGameWinDialog.ShowDialog(0, 0, 12, 6, 0, 4)),
         };
         Shoot(shots);
         foreach (var (file, _, _, _) in shots)

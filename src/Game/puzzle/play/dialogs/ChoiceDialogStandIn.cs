@@ -28,8 +28,7 @@ public sealed class ChoiceDialog : Dialog
 
     public static readonly string[] Names =
     [
-        "ElementCollectDialog", "PauseDialog", "LevelGameOverDialog", "LoseDialog",
-        "MainGameWinDialog", "NewRecordDialog", "DailyChallengeGoalDialog", "DailyChallengeDialog", "GuideDialog", "RenameDialog",
+        "DailyChallengeGoalDialog", "DailyChallengeDialog", "GuideDialog", "RenameDialog",
     ];
 
     public static string Text(string format, params object?[] args) => string.Format(CultureInfo.InvariantCulture, format, args);

@@ -7,5 +7,12 @@ public static class PlayDialogTemplates
     {
         GameOverAdDialog.RegisterTemplate();
         LevelBackLifeDialog.RegisterTemplate();
+        ElementCollectDialog.RegisterTemplate();
+        PauseDialog.RegisterTemplate();
+        QuitDialog.RegisterTemplate();
+        LevelGameOverDialog.RegisterTemplate();
+        LoseDialog.RegisterTemplate();
+        MainGameWinDialog.RegisterTemplate();
+        NewRecordDialog.RegisterTemplate();
     }
 }
