@@ -6,8 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Puts this desktop's stand-in for the phone's native layer in place for a run: the platform in the
 /// registry, the per-frame delivery of native callbacks, and receiver objects kept for the whole run:
-/// the clock's, and stand-ins for the ad bridge and the payment controller until the monetisation
-/// services create their own objects of those names, which then take the callbacks over. A receiver
+/// the clock's, the ad bridge (on the platform's ad class), and a stand-in for the payment controller until the
+/// store creates its own object of that name, which then take the callbacks over. A receiver
 /// that already exists under a name is left as it is.
 /// </summary>
 public static class DesktopNativeLayer
@@ -31,10 +31,8 @@ public static class DesktopNativeLayer
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.SyncData))
             CreateReceiver(NativeReceiverNames.SyncData, NativeReceivers.Clock(new SyncData()));
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.AdBridge))
-        {
-            var ads = new NativeAdCallbacksStandIn(scale => runtime.Time.TimeScale = scale);
-            CreateReceiver(NativeReceiverNames.AdBridge, NativeReceivers.AdBridge(ads));
-        }
+            Services.Ads.AndroidAdBridge.Create((Core.Reg.PlatformAPI as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass
+                ?? (desktop as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass);
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.PaymentController))
             CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(new NativePaymentCallbacksStandIn()));
         return Core.Reg.PlatformAPI;

@@ -39,6 +39,7 @@ public class FoundationState : IDisposable
         global::Services.Backend.BackendSession.Clear();
         global::Services.Backend.SimpleCache.ResetForTests();
         global::Services.Backend.BodyScrambler.ForgetShift();
+        global::Services.Ads.AdsState.ResetForTests();
         GameLog.Sink = GameLog.DefaultSink;
         // Tests never start the desktop's mail program or browser.
         Desktop.DesktopOpener.Command = "true";

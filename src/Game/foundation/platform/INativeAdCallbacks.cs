@@ -3,7 +3,7 @@ namespace Foundation.Platform;
 /// <summary>
 /// The advertisement callbacks the native layer makes on the ad bridge object, each with the view id
 /// as decimal text (or no argument for the video's shown and closed). Implemented by the
-/// monetisation services' ad bridge; until it exists, <see cref="NativeAdCallbacksStandIn"/> serves.
+/// monetisation services' ad bridge.
 /// </summary>
 public interface INativeAdCallbacks
 {

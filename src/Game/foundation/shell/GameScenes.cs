@@ -43,6 +43,7 @@ public static class GameScenes
         PuzzlePlay.Levels.LevelDialog.RegisterTemplates();
         ShopDialog.RegisterTemplate();
         RankingTemplates.RegisterAll();
+        Services.Ads.AdTemplates.RegisterAll();
         EnergyDialog.RegisterTemplate();
         ZooMap.Scene.MapTemplates.RegisterAll();
     }

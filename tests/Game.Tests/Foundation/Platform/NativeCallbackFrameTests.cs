@@ -87,8 +87,7 @@ public sealed class NativeCallbackFrameTests : IDisposable
     [Fact]
     public void AVideoAdvertisementStopsGameTimeUntilItCloses()
     {
-        new SceneObject("AndroidAdBridge").AddComponent<NativeCallbackReceiver>()
-            .Listen(NativeReceivers.AdBridge(new NativeAdCallbacksStandIn(scale => host.Runtime.Time.TimeScale = scale)));
+        global::Services.Ads.AndroidAdBridge.Create(null);
 
         Core.Reg.NativeCallbacks.Post("AndroidAdBridge", "OnVideoShown", null);
         host.Step(2);

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Desktop;
 using Foundation.Data;
@@ -19,7 +20,7 @@ public sealed class NativeReceiverTests : FoundationState
         capture = new LogCapture();   // after the base has reset the log
         Core.Reg.PlatformAPI = platform;
         router.AddReceiver(NativeReceiverNames.SyncData, NativeReceivers.Clock(new SyncData()));
-        router.AddReceiver(NativeReceiverNames.AdBridge, NativeReceivers.AdBridge(new NativeAdCallbacksStandIn(timeScales.Add)));
+        router.AddReceiver(NativeReceiverNames.AdBridge, NativeReceivers.AdBridge(new TimeScaleAds(timeScales.Add)));
         router.AddReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(payments));
     }
 
@@ -108,5 +109,19 @@ public sealed class NativeReceiverTests : FoundationState
         public void OnAdImpressionWithBid(string? revenue) => Seen.Add("OnAdImpressionWithBid " + revenue);
         public void OnAdClk() => Seen.Add("OnAdClk");
         public void OnInterstitialAdClose(string? viewId) => Seen.Add("OnInterstitialAdClose " + viewId);
+    }
+
+    /// <summary>Ad callbacks that only record the time scale a video sets.</summary>
+    private sealed class TimeScaleAds(Action<float> setTimeScale) : INativeAdCallbacks
+    {
+        public void OnAdLoaded(string? viewId) { }
+        public void OnAdRewarded(string? viewId) { }
+        public void OnAdClicked(string? viewId) { }
+        public void OnAdClosed(string? viewId) { }
+        public void OnAdFailure(string? viewId) { }
+        public void OnBannerLoaded(string? viewId) { }
+        public void OnBannerImpression(string? viewId) { }
+        public void OnVideoShown() => setTimeScale(0f);
+        public void OnVideoClosed() => setTimeScale(1f);
     }
 }
