@@ -63,16 +63,17 @@ public sealed class GameScreenPictureTests : FoundationState
         s.Canvas.AddComponent<CanvasScaler>();
         UiFactory.Image(UiFactory.Fill("Background", s.Canvas), "game_bg");
         var top = UiFactory.Fill("Top", s.Canvas);
-        s.Board = UiFactory.Node("Board", s.Canvas, UiFactory.Centre, new Vector2(0, 60), new Vector2(1016, 1016));
+        // Where the game screen template puts the board (its frame is 1016 wide).
+        s.Board = UiFactory.Node("Board", s.Canvas, UiFactory.Centre, new Vector2(0, 226), new Vector2(1016, 1016));
         var frame = UiFactory.Image(s.Board, "board_10");
-        var bottom = UiFactory.Node("Bottom", s.Canvas, UiFactory.Bottom, new Vector2(0, 190), new Vector2(1080, 380));
+        var bottom = UiFactory.Node("Bottom", s.Canvas, UiFactory.Bottom, new Vector2(0, 80), new Vector2(1080, 360));
         s.Overlay = UiFactory.Fill("Overlay", s.Canvas);
         GameEffectManager.Instance.Layer = s.Overlay.Transform;
         GoalCollectAnimation.Layer = s.Overlay.Transform;
         s.Screen = GameScreenLayout.Build(s.Canvas, top, s.Overlay);
         s.Screen.midImage = frame;
         s.Screen.shakeTarget = s.Board.Transform;
-        s.Bar = PropBarLayout.Build(bottom);
+        s.Bar = PropBarLayout.Build(bottom, 350f);
         return s;
     }
 

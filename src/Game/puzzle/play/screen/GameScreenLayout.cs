@@ -43,28 +43,28 @@ public static class GameScreenLayout
 
     private static void BuildScores(MainGameUIController ui, SceneObject top)
     {
-        var group = UiFactory.Node("Scores", top, UiFactory.Top, new Vector2(0, -200), new Vector2(700, 340));
+        var group = UiFactory.Node("Scores", top, UiFactory.Top, new Vector2(0, -115), new Vector2(700, 230));
         ui.scoreGroup = group;
-        var best = UiFactory.Node("Best", group, UiFactory.Top, new Vector2(0, -60), new Vector2(460, 80));
+        var best = UiFactory.Node("Best", group, UiFactory.Top, new Vector2(0, -46), new Vector2(460, 70));
         // The best score's title is the crown; its label stays empty and the number carries the language's "Best: n".
         ui.highterScoreTitle = UiFactory.Label("BestTitle", best, "", 34, new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(10, 10));
-        UiFactory.Image("Crown", ui.highterScoreTitle.SceneObject, "icon_crown", UiFactory.Centre, new Vector2(0, 2), new Vector2(84, 84)).RaycastTarget = false;
-        ui.highterScoreText = UiFactory.Label("BestScore", best, "", 46, UiFactory.Centre, new Vector2(50, -2), new Vector2(340, 70), color: ScoreGold);
+        UiFactory.Image("Crown", ui.highterScoreTitle.SceneObject, "icon_crown", UiFactory.Centre, new Vector2(0, 2), new Vector2(70, 70)).RaycastTarget = false;
+        ui.highterScoreText = UiFactory.Label("BestScore", best, "", 40, UiFactory.Centre, new Vector2(50, -2), new Vector2(340, 70), color: ScoreGold);
         ui.highterScoreText.OutlineWidth = 4f;
         ui.highterScoreText.Alignment = TextAnchor.MiddleLeft;
         var trophy = UiFactory.Image("NewTrophy", best, "icon_trophy", new Vector2(1, 0.5f), new Vector2(10, 0), new Vector2(80, 80));
         trophy.RaycastTarget = false;
         trophy.SceneObject.SetActive(false);
         ui.newTrophy = trophy.SceneObject;
-        ui.currentScoreText = UiFactory.Label("CurrentScore", group, "0", 124, UiFactory.Top, new Vector2(0, -210), new Vector2(700, 150));
-        ui.currentScoreText.OutlineWidth = 7f;
+        ui.currentScoreText = UiFactory.Label("CurrentScore", group, "0", 100, UiFactory.Top, new Vector2(0, -152), new Vector2(520, 120));
+        ui.currentScoreText.OutlineWidth = 6f;
     }
 
     private static void BuildDailyTimer(MainGameUIController ui, SceneObject top)
     {
-        var timer = UiFactory.Image("TimeCountDown", top, "label_score_bg", UiFactory.Top, new Vector2(0, -104), new Vector2(260, 92));
+        var timer = UiFactory.Image("TimeCountDown", top, "label_score_bg", UiFactory.Top, new Vector2(0, -46), new Vector2(220, 76));
         timer.RaycastTarget = false;
-        var clock = UiFactory.Label("Text", timer.SceneObject, "90s", 52, UiFactory.Centre, new Vector2(0, 2), new Vector2(240, 80));
+        var clock = UiFactory.Label("Text", timer.SceneObject, "90s", 46, UiFactory.Centre, new Vector2(0, 2), new Vector2(200, 70));
         var countDown = timer.SceneObject.AddComponent<GameCountDown>();
         countDown.text = clock;
         timer.SceneObject.SetActive(false);
@@ -76,21 +76,21 @@ public static class GameScreenLayout
         var group = UiFactory.Node("Level", top, UiFactory.Top, new Vector2(0, -200), new Vector2(1000, 400));
         // Positions below are centres, measured down from the group's top edge (the screen's top).
         ui.levelGroup = group;
-        ui.titleImg = UiFactory.Image("Title", group, "title_level", UiFactory.Top, new Vector2(0, -104), new Vector2(500, 141));
+        ui.titleImg = UiFactory.Image("Title", group, "title_level", UiFactory.Top, new Vector2(0, -60), new Vector2(360, 102));
         ui.titleImg.RaycastTarget = false;
-        var levelShow = UiFactory.Node("LevelShow", ui.titleImg.SceneObject, UiFactory.Centre, new Vector2(0, 10), new Vector2(420, 100));
+        var levelShow = UiFactory.Node("LevelShow", ui.titleImg.SceneObject, UiFactory.Centre, new Vector2(0, 6), new Vector2(240, 70));
         ui.levelShow = levelShow;
-        ui.levelText = UiFactory.Label("LevelText", levelShow, "", 56, UiFactory.Centre, Vector2.Zero, new Vector2(420, 100));
-        var hardBanner = UiFactory.Image("HardBanner", group, "boss_target_line", UiFactory.Top, new Vector2(0, -200), new Vector2(760, 16));
+        ui.levelText = UiFactory.Label("LevelText", levelShow, "", 40, UiFactory.Centre, Vector2.Zero, new Vector2(240, 70));
+        var hardBanner = UiFactory.Image("HardBanner", group, "boss_target_line", UiFactory.Top, new Vector2(0, -114), new Vector2(620, 12));
         hardBanner.RaycastTarget = false;
         hardBanner.SceneObject.SetActive(false);
         ui.hardBanner = hardBanner.SceneObject;
-        var hardLogo = UiFactory.Image("HardLogo", ui.titleImg.SceneObject, "icon_crown", UiFactory.Top, new Vector2(0, 20), new Vector2(110, 110));
+        var hardLogo = UiFactory.Image("HardLogo", ui.titleImg.SceneObject, "icon_crown", UiFactory.Top, new Vector2(0, 14), new Vector2(80, 80));
         hardLogo.RaycastTarget = false;
         hardLogo.SceneObject.SetActive(false);
         ui.hardLogo = hardLogo.SceneObject;
 
-        var panel = UiFactory.Node("LevelTargetImage", group, UiFactory.Top, new Vector2(0, -300), new Vector2(900, 170));
+        var panel = UiFactory.Node("LevelTargetImage", group, UiFactory.Top, new Vector2(0, -172), new Vector2(900, 140));
         var layout = panel.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
         layout.Spacing = -14f;

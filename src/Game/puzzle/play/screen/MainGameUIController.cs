@@ -98,6 +98,8 @@ public sealed partial class MainGameUIController : Component, IGameScreen
         if (audio.IsAlive()) audio!.PlayBackgroundMusic(SoundConstants.GameBGM, 0.6f, true);
         if (GameDefine.GAME_TYPE == GameModeType.Challenge) needGuide = CPrefs.GetInt(MainController.NeedGuideKey, 1) == 1;
         bool daily = GameDefine.GAME_TYPE == GameModeType.Daily;
+        // The board kind of the boards made from now on follows the remote switch.
+        GameDefine.GAME_MODE = Services.Rules.TestHelper.IsEightGameModel() ? GameModel.Eight : GameModel.Ten;
         timeCountDown?.SetActive(daily);
         scoreGroup?.SetActive(GameDefine.GAME_TYPE != GameModeType.Levels);
         levelGroup?.SetActive(GameDefine.GAME_TYPE == GameModeType.Levels);

@@ -79,16 +79,16 @@ public static class ScreenTemplates
     {
         var t = root.Transform;
         t.EnableRect();
-        t.SizeDelta = new Vector2(170, 170);
+        t.SizeDelta = new Vector2(140, 140);
         t.LocalScale = new Vector3(0.7f);
-        var image = UiFactory.Image("Image", root, dice ? "goal_dice" : "goal_star", UiFactory.Centre, new Vector2(0, 14), new Vector2(150, 150));
+        var image = UiFactory.Image("Image", root, dice ? "goal_dice" : "goal_star", UiFactory.Centre, new Vector2(0, 10), new Vector2(124, 124));
         image.RaycastTarget = false;
-        var text = UiFactory.Label("Text", root, "0", 66, UiFactory.Centre, new Vector2(44, -58), new Vector2(150, 84));
+        var text = UiFactory.Label("Text", root, "0", 58, UiFactory.Centre, new Vector2(40, -46), new Vector2(130, 72));
         text.OutlineWidth = 6f;
         var tip = UiFactory.Label("TipText", root, "", 7, UiFactory.Centre, new Vector2(0, 12), new Vector2(30, 12));
         tip.Color = Color.FromHex("#FF5A4A").WithAlpha(0f);
         tip.OutlineWidth = 0.6f;
-        var finish = UiFactory.Image("finish", root, "icon_check", UiFactory.Centre, new Vector2(48, -52), new Vector2(84, 84));
+        var finish = UiFactory.Image("finish", root, "icon_check", UiFactory.Centre, new Vector2(42, -42), new Vector2(72, 72));
         finish.RaycastTarget = false;
         finish.SceneObject.SetActive(false);
     }
