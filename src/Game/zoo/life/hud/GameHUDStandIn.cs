@@ -54,4 +54,18 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     }
 
     public void SetEnableButton(bool enable) => ButtonsEnabled = enable;
+
+    /// <summary>The last coin change the label was asked to count.</summary>
+    public int LastCoinChange { get; private set; }
+
+    /// <summary>The last bar animation asked for: start and end experience, start and end level.</summary>
+    public (int startExp, int endExp, int startLevel, int endLevel) ExpData { get; private set; }
+    public int ExpAnimCount { get; private set; }
+
+    public void ChangeCoin(int coin) => LastCoinChange = coin;
+
+    public void SetExpData(int startExp, int endExp, int startLevel, int endLevel) =>
+        ExpData = (startExp, endExp, startLevel, endLevel);
+
+    public void ShowExpAnim() => ExpAnimCount++;
 }

@@ -42,6 +42,7 @@ public static class MapTemplates
             Templates.Register(Area.OpenEffectPath + chapter, root => BuildBurst(root, "fx_open_area", 1.2f, 3f));
         Templates.Register(ChapterOpenPath, root => BuildBurst(root, "fx_open_area", 4f, 12f));
         UnlockAreaDialog.RegisterTemplate();
+        ZooLife.Progress.LevelUpDialog.RegisterTemplate();
         AnimalMuseumDialogStandIn.Register();
     }
 
