@@ -40,7 +40,7 @@ public static class Program
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map] [--size WxH]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;

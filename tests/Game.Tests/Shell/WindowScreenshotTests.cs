@@ -106,4 +106,23 @@ public sealed class WindowScreenshotTests
             if (test(picture.GetPixel(x, y))) n++;
         return (double)n / all;
     }
+
+    /// <summary>The game in its window: the first level with its dealt tray, the same after a row with a star cleared
+    /// (the star counter moved), and an endless game resumed from a save.</summary>
+    [Fact]
+    public void The_first_level_a_cleared_row_and_a_resumed_endless_game()
+    {
+        if (!Engine.Host.WindowHost.DisplayAvailable) return;
+        using (var level = TakePicture("level", 260, "game-level-1.png"))
+        {
+            // The wooden board in the middle, the tray's orange pieces under it, the stars' purple on the board.
+            Assert.True(Near(At(level, 0.5f, 0.45f), "#8E5B2E", 70), $"board colour {At(level, 0.5f, 0.45f)}");
+            Assert.False(Near(At(level, 0.5f, 0.97f), "#8E5B2E", 70), "the board reaches the bottom");
+        }
+        using (TakePicture("clear", 420, "game-line-cleared.png")) { }
+        using var endless = TakePicture("endless", 300, "game-endless-resumed.png");
+        // The saved blocks fill the bottom left of the board.
+        var saved = At(endless, 0.1f, 0.59f);
+        Assert.True(saved.Blue > saved.Red + 60, $"saved block colour {saved}");
+    }
 }

@@ -8,11 +8,11 @@ namespace Foundation.Shell;
 /// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
 /// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
 /// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
-/// the level select.
+/// the level select; "level", "clear" and "endless" hand over to the game's own walks.
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "level", "clear", "endless" };
 
     private string script = "home";
     private bool started;
@@ -41,6 +41,12 @@ public sealed class ScreenScript : Component
     {
         if (started) return;
         started = true;
+        // The game's own walks (the first level, a line clearing, a resumed endless game).
+        if (PuzzlePlay.Game.GameScreenScript.IsKnown(script))
+        {
+            PuzzlePlay.Game.GameScreenScript.Run(script);
+            return;
+        }
         // Past the page-switch guard, then home; the dialog once the home page has faded in.
         this.ScheduleRealtime(LoadSceneUtil.QuickClickInterval + 0.1f, () =>
         {
