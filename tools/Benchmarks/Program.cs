@@ -18,6 +18,8 @@ public static class Program
             return ZooMapBenchmark.RunMode(args[1], args.Length > 2 ? args[2] : null, new BenchReport(Console.Out));
         if (args.Length == 2 && args[0] == GameFramesBenchmark.ChildFlag)
             return GameFramesBenchmark.RunMode(args[1], new BenchReport(Console.Out));
+        if (args.Length == 2 && args[0] == GamePlayBenchmark.ChildFlag)
+            return GamePlayBenchmark.RunMode(args[1], new BenchReport(Console.Out));
 
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)

@@ -1,0 +1,116 @@
+using System;
+using System.Linq;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Shell;
+using PuzzleCore.Board;
+using PuzzlePlay.Game;
+
+namespace Game.Tests.Play;
+
+/// <summary>Flows that must never hang: refused dialogs, the game page's rule, retries, the daily kind and the back key.</summary>
+public sealed class FlowMendTests : IDisposable
+{
+    private readonly PlayFixture run = new();
+
+    public void Dispose() => run.Dispose();
+
+    private static readonly string[] NoRoom =
+    [
+        "...NNNNN", "N...NNNN", "NN...NNN", "NNN...NN", "NSNN...N", "NNNNN...", ".NNNNN..", "..NNNNN.",
+    ];
+
+    private void StartNoRoomLevel()
+    {
+        run.Levels[LevelResources.MainGameLevelPath(1)] = PlayFixture.LevelText(NoRoom, (BlockType.Star, 1));
+        run.StartLevel();
+    }
+
+    private void Lose()
+    {
+        run.SetTray(1, 30, 30);
+        run.Drop(0, 0, 0);
+        Assert.Equal(MGameState.End, run.Game.GameCore.gameState);
+    }
+
+    [Fact]
+    public void A_revive_offer_that_cannot_open_gives_the_level_up_and_the_game_goes_home()
+    {
+        StartNoRoomLevel();
+        Lose();
+        Assert.NotNull(DialogUtil.ShowDialog(MainController.SettingDialogName)); // a dialog nothing may cover
+        Assert.True(run.Host.RunUntil(() => run.Log.Any(l => l.Contains("revive offer cannot open")), 3), run.Why());
+        Assert.True(run.Host.RunUntil(() => run.Find<HomePage>().SceneObject.ActiveInHierarchy, 6), "the game did not go home: " + run.Why());
+    }
+
+    [Fact]
+    public void A_rename_dialog_that_cannot_open_still_starts_the_endless_game()
+    {
+        run.StartEndless();
+        CPrefs.SetInt(global::Services.Ranking.RenameDialog.IsRenameKey, 0);
+        run.Game.ResetGame();
+        run.Game.woodBuilder!.RemoveAllWidget();
+        run.Game.GameCore.builderLogistic.ClearWidget();
+        run.Game.GameCore.Ready();
+        Assert.NotNull(DialogUtil.ShowDialog(MainController.SettingDialogName));
+        run.Game.StartUp(null);
+        Assert.Contains(run.Log, l => l.Contains("rename dialog cannot open"));
+        Assert.Equal(MGameState.Running, run.Game.GameCore.gameState);
+        Assert.Equal(3, run.Game.GameCore.builderLogistic.Widgets.Count);
+    }
+
+    [Fact]
+    public void A_retry_in_place_offers_the_same_revives_as_a_fresh_game()
+    {
+        StartNoRoomLevel();
+        Lose();
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2));
+        run.Press("LevelBackLifeDialog", "PayButton");
+        Assert.Equal(1, run.Game.LevelReviveTimes);
+        run.Game.ResetGame();
+        Assert.Equal((3, 0, MGameState.Running), (run.Game.ReviveTimesLimit, run.Game.LevelReviveTimes, run.Game.GameCore.gameState));
+    }
+
+    [Fact]
+    public void Each_return_to_the_game_page_after_start_up_prepares_a_new_game_that_the_next_start_up_starts()
+    {
+        run.StartLevel();
+        var first = run.Game.GameCore;
+        var page = run.Find<GamePage>();
+        Assert.False(page.isActivation); // Start_up cleared it
+        LoadSceneUtil.GoToHome();
+        run.Run(0.6);
+        Assert.True(page.isActivation);
+        Assert.NotSame(first, run.Game.GameCore);
+        Assert.Equal(MGameState.Init, run.Game.GameCore.gameState);
+        Assert.False(run.IsOpen("ElementCollectDialog"));
+        run.Run(0.6);
+        LoadSceneUtil.GoToGame();
+        Assert.True(run.Host.RunUntil(() => run.Game.GameCore.gameState == MGameState.Running, 3), run.Why());
+    }
+
+    [Fact]
+    public void The_back_key_opens_the_pause_menu_even_while_a_loss_waits_behind_the_mask()
+    {
+        StartNoRoomLevel();
+        Lose();
+        Assert.True(run.Game.gameMask!.SceneObject.ActiveSelf);
+        run.PressBack();
+        Assert.True(run.IsOpen("PauseDialog"));
+        Assert.False(run.Game.gameMask.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_daily_challenge_is_won_the_moment_its_score_reaches_the_goal()
+    {
+        run.StartEndless(GameModeType.Daily);
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("DailyChallengeGoalDialog"), 2), run.Why());
+        run.Choose("DailyChallengeGoalDialog", "Go");
+        run.Game.GameCore.Scoreboard.AddTmpScore(PuzzlePlay.Daily.DailyChallengeManager.GOAL - 5);
+        run.SetTray(24);
+        run.Drop(0, 0, 0);
+        Assert.True(run.Game.GameCore.isGameWin);
+        Assert.True(run.IsOpen("DailyChallengeDialog"));
+        Assert.Equal(1, Dialog.dialogs.Count(d => d.DialogName == "DailyChallengeDialog"));
+    }
+}
