@@ -213,7 +213,7 @@ internal static class SpriteTableNames
         ("MainGame screen", ["game_bg", "board_8", "board_10", "label_score_bg", "icon_diamond", "icon_plus", "button_pause", "icon_crown", "panel_dim"]),
         ("Prop bar", ["prop_bg_normal", "prop_bg_press", "icon_refresh", "icon_rotate", "icon_cross_bomb", "icon_nine_bomb", "prop_highlight", "icon_diamond_small", "hand_normal", "hand_click"]),
         ("Dialogs", ["dialog_frame", "panel", "panel_inner", "header_blue", "ribbon_blue", "button_green", "button_blue", "button_red", "button_yellow",
-            "button_close", "button_back", "icon_home", "icon_refresh", "icon_play", "icon_heart", "icon_coin", "icon_diamond", "star_big", "star_empty",
+            "button_close", "button_back", "icon_home", "icon_eye", "icon_refresh", "icon_play", "icon_heart", "icon_coin", "icon_diamond", "star_big", "star_empty",
             "toggle_on", "toggle_off", "icon_settings", "icon_vibration_on", "icon_vibration_off", "icon_language", "icon_shop", "icon_lock",
             "progress_bg", "progress_fill_green", "daily_box_closed", "daily_box_open", "daily_box_done"]),
     ];

@@ -29,6 +29,7 @@ public static class IconSprites
         set.Add("icon_rotate", 128, 128, IconArt.Rotate);
         set.Add("icon_pause", 128, 128, IconArt.Pause);
         set.Add("icon_home", 128, 128, IconArt.Home);
+        set.Add("icon_eye", 128, 128, IconArt.Eye);
         set.Add("icon_check", 128, 128, IconArt.Check);
         set.Add("icon_close", 128, 128, IconArt.Cross);
         set.Add("icon_plus", 128, 128, IconArt.Plus);

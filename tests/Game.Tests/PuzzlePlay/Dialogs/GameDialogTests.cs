@@ -300,6 +300,19 @@ public sealed class GameDialogTests : IDisposable
         Assert.Equal((1, before - 1), (quits, hearts.Hearts));
     }
 
+    [Fact]
+    public void Holding_the_eye_of_a_result_dialog_hides_the_dialog_until_released()
+    {
+        run.StartEndless();
+        var dialog = LoseDialog.ShowDialog(40)!;
+        var reveal = dialog.SceneObject.GetComponentInChildren<LoseReveal>(true)!;
+        var canvas = dialog.SceneObject.GetComponent<Engine.UI.Canvas>()!;
+        reveal.OnPointerDown(null!);
+        Assert.False(canvas.Enabled);
+        reveal.OnPointerUp(null!);
+        Assert.True(canvas.Enabled);
+    }
+
     [Theory]
     [InlineData(1, 0, 1)]
     [InlineData(90, 9, 99)]

@@ -252,6 +252,22 @@ public static class IconArt
         c.DrawRoundRect(new SKRect(52, 76, 76, 112), 6, 6, door);
     }
 
+    /// <summary>An open eye: the look-at-the-board control of the result dialogs.</summary>
+    public static void Eye(SKCanvas c)
+    {
+        using var eye = new SKPath();
+        eye.MoveTo(10, 64);
+        eye.QuadTo(64, 4, 118, 64);
+        eye.QuadTo(64, 124, 10, 64);
+        eye.Close();
+        Draw.SoftShadow(c, eye, 2, 4, 3, 0.35f);
+        Draw.Icon(c, eye, Palette.WhiteIcon, O);
+        using var iris = Draw.Fill(Palette.ButtonBlue.Base);
+        c.DrawCircle(64, 64, 25, iris);
+        using var pupil = Draw.Fill(Palette.Ink);
+        c.DrawCircle(64, 64, 11, pupil);
+    }
+
     public static void Check(SKCanvas c) => Lines(c, (22, 66, 52, 96), (52, 96, 108, 32));
 
     public static void Cross(SKCanvas c) => Lines(c, (32, 32, 96, 96), (96, 32, 32, 96));

@@ -72,6 +72,7 @@ public sealed class GameOverAdDialog : OfferDialog<GameOverAdDialogContext>
     {
         var dialog = (GameOverAdDialog)parts.Dialog;
         var panel = parts.Panel;
+        LoseReveal.Add(panel);
         OfferLayout.Caption(panel, "score", -230);
         dialog.score = OfferLayout.BigNumber(panel, -330);
         (dialog.usermoney, dialog.payFace) = OfferLayout.PayButton(panel, "play_on", "icon_coin", PlayDialogs.Number(Price), -620);

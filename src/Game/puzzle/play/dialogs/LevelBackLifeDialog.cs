@@ -147,6 +147,7 @@ public sealed class LevelBackLifeDialog : OfferDialog<LevelBackLifeDialogContext
     {
         var dialog = (LevelBackLifeDialog)parts.Dialog;
         var panel = parts.Panel;
+        LoseReveal.Add(panel);
         OfferLayout.Caption(panel, "revive", -250, 58);
         // The revives still allowed, on a heart.
         var heart = UiFactory.Image("Heart", panel, "icon_heart", UiFactory.Top, new Vector2(0, -430), new Vector2(190, 190));

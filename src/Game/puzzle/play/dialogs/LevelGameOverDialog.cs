@@ -118,6 +118,7 @@ public sealed class LevelGameOverDialog : Dialog<LevelGameOverDialogTect>
     {
         var dialog = (LevelGameOverDialog)parts.Dialog;
         var panel = parts.Panel;
+        LoseReveal.Add(panel);
         dialog.closeButton = DialogChrome.CloseButton(panel);
         var level = UiFactory.Label("Level", panel, "", 54, UiFactory.Top, new Vector2(0, -200), new Vector2(700, 80), color: UiFactory.TextDark);
         level.Wrap = false;

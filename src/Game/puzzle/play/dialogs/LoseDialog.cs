@@ -105,6 +105,7 @@ public sealed class LoseDialog : Dialog<LoseDialogContext>
     {
         var dialog = (LoseDialog)parts.Dialog;
         var panel = parts.Panel;
+        LoseReveal.Add(panel);
         dialog.closeButton = DialogChrome.CloseButton(panel);
         OfferLayout.Caption(panel, "score", -220);
         dialog.scoreParent = UiFactory.Node("Score", panel, UiFactory.Top, new Vector2(0, -340), new Vector2(700, 120));

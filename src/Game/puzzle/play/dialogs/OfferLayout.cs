@@ -49,9 +49,9 @@ public static class OfferLayout
         caption.MaxSize = 56;
         caption.OutlineWidth = 4f;
         DialogChrome.Localize(caption, key);
-        var iconImage = UiFactory.Image("Icon", cost, icon, UiFactory.Bottom, new Vector2(-70, 56), new Vector2(76, 76));
+        var iconImage = UiFactory.Image("Icon", cost, icon, UiFactory.Bottom, new Vector2(-86, 56), new Vector2(76, 76));
         iconImage.RaycastTarget = false;
-        var priceLabel = UiFactory.Label("Price", cost, price, 54, UiFactory.Bottom, new Vector2(40, 56), new Vector2(200, 80));
+        var priceLabel = UiFactory.Label("Price", cost, price, 54, UiFactory.Bottom, new Vector2(62, 56), new Vector2(200, 80));
         priceLabel.Alignment = TextAnchor.MiddleLeft;
         priceLabel.OutlineWidth = 4f;
         return (button, group);
