@@ -66,8 +66,8 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
         Assert.Equal(4, CPrefs.GetInt(GameUserLevelManager.LevelKey));
         Assert.Equal(7, Wallet.Exp);
         Assert.Equal(1, OpenLevelUps());
-        Assert.Equal((0, 7, 1, 4), hud.ExpData);
-        Assert.Equal(1, hud.ExpAnimCount);
+        Assert.Equal((0, 7, 1, 4), (hud.mStartExp, hud.mEndExp, hud.mStartLevel, hud.mEndLevel));
+        Assert.NotNull(hud.addExpSeq);
         var dialog = Dialog.dialogs.OfType<LevelUpDialog>().Single();
         Assert.Equal("3", dialog.levelText!.Text);
         Host.RunFor(1.0);
@@ -100,7 +100,8 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     [Fact]
     public void Coins_have_no_floor_are_saved_and_told_to_the_display_and_the_handler()
     {
-        var hud = new SceneObject("Hud").AddComponent<GameHUD>();
+        var hud = GameHUDTemplate.Build(new SceneObject("HudCanvas"));
+        Host.Step();
         int told = 0;
         CountChangeHandler handler = n => told = n;
         Wallet.EvtMoneyChange += handler;
@@ -109,7 +110,8 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
         Assert.Equal(-100, Wallet.coinNum);
         Assert.Equal(-100, CPrefs.GetInt(GameUserLevelManager.CoinKey));
         Assert.Equal(-100, told);
-        Assert.Equal(-300, hud.LastCoinChange);
+        Host.RunFor(0.5);
+        Assert.Equal("-100", hud.coinText!.Text);
     }
 
     [Fact]

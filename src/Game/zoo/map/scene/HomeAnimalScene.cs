@@ -13,7 +13,7 @@ namespace ZooMap.Scene;
 
 /// <summary>
 /// The zoo map scene "HomeAnimal": the map root is built on the first visit and kept across scene loads; every
-/// visit adds the head-up display (for now its play button, which starts the map's next level) and the map's
+/// visit adds the head-up display and the map's
 /// tutorial and visitor objects.
 /// </summary>
 public static class HomeAnimalScene
@@ -30,10 +30,7 @@ public static class HomeAnimalScene
         var canvasObject = new SceneObject("HudCanvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
-        canvasObject.AddComponent<GameHUD>();
-        var play = UiFactory.Button("PlayButton", canvasObject, "button_green", UiFactory.Bottom, new Vector2(0, 220), new Vector2(560, 170),
-            LanguageManager.Instance.Get("play").ToUpperInvariant(), 76);
-        play.OnClick.AddListener(PlayNextLevel);
+        GameHUDTemplate.Build(canvasObject);
     }
 
     /// <summary>The play button: the next goal level of the map in "MainGame".</summary>
