@@ -6,9 +6,8 @@ namespace Desktop;
 /// <summary>
 /// Puts this desktop's stand-in for the phone's native layer in place for a run: the platform in the
 /// registry, the per-frame delivery of native callbacks, and receiver objects kept for the whole run:
-/// the clock's, the ad bridge (on the platform's ad class), and a stand-in for the payment controller until the
-/// store creates its own object of that name, which then take the callbacks over. A receiver
-/// that already exists under a name is left as it is.
+/// the clock's, the ad bridge (on the platform's ad class), and the payment controller, made here once for the run.
+/// A receiver that already exists under a name is left as it is.
 /// </summary>
 public static class DesktopNativeLayer
 {
@@ -34,7 +33,7 @@ public static class DesktopNativeLayer
             Services.Ads.AndroidAdBridge.Create((Core.Reg.PlatformAPI as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass
                 ?? (desktop as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass);
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.PaymentController))
-            CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(new NativePaymentCallbacksStandIn()));
+            CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(Services.Purchases.PaymentController.Create()));
         return Core.Reg.PlatformAPI;
     }
 

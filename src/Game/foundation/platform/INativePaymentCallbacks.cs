@@ -3,7 +3,7 @@ namespace Foundation.Platform;
 /// <summary>
 /// The callbacks the native layer makes on the payment controller object: purchase results with the
 /// product id, and the ad-revenue hooks. Implemented by the monetisation services' payment
-/// controller; until it exists, <see cref="NativePaymentCallbacksStandIn"/> serves.
+/// controller; made at start-up by the desktop native layer.
 /// </summary>
 public interface INativePaymentCallbacks
 {

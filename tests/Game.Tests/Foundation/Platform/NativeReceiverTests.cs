@@ -90,15 +90,6 @@ public sealed class NativeReceiverTests : FoundationState
         Assert.Equal(new[] { "OnAdClk", "PaymentSuccess coin_10" }, payments.Seen);
     }
 
-    [Fact]
-    public void WithoutAPaymentControllerAStrayResultIsNotedNotLost()
-    {
-        var router2 = new NativeCallbackRouter();
-        router2.AddReceiver("PaymentController", NativeReceivers.PaymentController(new NativePaymentCallbacksStandIn()));
-        router2.Send("PaymentController", "PaymentSuccess", "coin_2");
-        Assert.Contains("coin_2", Assert.Single(capture.Lines));
-    }
-
     private sealed class RecordingPayments : INativePaymentCallbacks
     {
         public readonly List<string> Seen = new();
