@@ -12,7 +12,7 @@ namespace Foundation.Shell;
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "level", "clear", "endless" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "level", "clear", "endless" };
 
     private string script = "home";
     private bool started;

@@ -11,12 +11,13 @@ namespace ZooMap.Scene;
 /// <summary>
 /// The map's scripted pictures under a virtual display: "map-unlock" taps a cell of the closed chapter 2 once the
 /// map has started (the chapter dialog opens); "map-selected" buys an ice cream stand at the view centre and
-/// leaves it selected with its markers and arrows.
+/// leaves it selected with its markers and arrows; "map-level-up" fills the first level (the level-up dialog opens).
 /// </summary>
 public sealed class MapScreenScript : Component
 {
     public const string Unlock = "map-unlock";
     public const string Selected = "map-selected";
+    public const string LevelUp = "map-level-up";
 
     private string script = "";
     private EventListener? onStarted;
@@ -24,7 +25,7 @@ public sealed class MapScreenScript : Component
     public static void AttachIfScripted(SceneObject holder)
     {
         string? name = ScreenScript.ActiveName;
-        if (name is not (Unlock or Selected)) return;
+        if (name is not (Unlock or Selected or LevelUp)) return;
         holder.AddComponent<MapScreenScript>().script = name;
     }
 
@@ -41,6 +42,11 @@ public sealed class MapScreenScript : Component
         var map = MapManager.Instance;
         var cameras = CameraManager.Instance;
         if (!map.IsAlive() || !cameras.IsAlive()) return;
+        if (script == LevelUp)
+        {
+            ZooLife.Progress.GameUserLevelManager.Instance.AddExps(GameModelManager.Instance.GetExpModelByLevel(1).needExp + 30, false);
+            return;
+        }
         if (script == Unlock)
         {
             var row = GameModelManager.Instance.GetChapterModel(2)[84];
