@@ -171,4 +171,25 @@ public sealed class HudPlayTests
         Assert.Equal(1, loads);
         Assert.Equal(map.Chapters.nextFloor, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));
     }
+
+    [Theory]
+    [InlineData("GemShopDialog")]
+    [InlineData("GetEnergyDialog")]
+    public void The_diamond_and_lives_buttons_open_their_dialogs_and_the_display_comes_back_on_closing(string dialogName)
+    {
+        using var map = new MapFixture();
+        map.Run(1.5);
+        var hud = GameHUD.Instance!;
+        var button = dialogName == "GemShopDialog" ? hud.diamondButton! : null;
+        if (button is not null) button.OnClick.Invoke();
+        else hud.OnFillEnergy();
+        map.Run(0.8);
+        Assert.True(global::Foundation.Dialogs.Dialog.CheckDialogShowing(dialogName));
+        Assert.Equal(hud.HiddenX(hud.playRoot), hud.playRoot!.AnchoredPosition.X, 1);
+        CPrefs.SetInt(GameUserLevelManager.DiamondKey, 180);
+        global::Foundation.Dialogs.Dialog.TryCloseDialog();
+        map.Run(1.5);
+        Assert.Equal(hud.playAnc.X, hud.playRoot.AnchoredPosition.X, 1);
+        Assert.Equal("180", hud.DiamondsText!.Text);
+    }
 }

@@ -85,6 +85,8 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         Reg.EventDispatcher.RemoveEventListener(AppEventType.UPDATE_FLOOR, onUpdateFloor);
         Reg.EventDispatcher.RemoveEventListener(AppEventType.GUIDE_ARROW, onGuideArrow);
         playButton?.OnClick.RemoveListener(OnPlayClick);
+        diamondButton?.OnClick.RemoveListener(OnDiamondClick);
+        energyButton?.OnClick.RemoveListener(OnFillEnergy);
     }
 
     protected override void Start()
@@ -95,6 +97,8 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         shopArrow?.SetActive(false);
         if (TutorialRuns) playArrow?.SetActive(false);
         playButton?.OnClick.AddListener(OnPlayClick);
+        diamondButton?.OnClick.AddListener(OnDiamondClick);
+        energyButton?.OnClick.AddListener(OnFillEnergy);
         strengthbutton?.OnClick.AddListener(OnClickStrength);
         if (selectLevel.IsAlive()) selectLevel!.SceneObject.SetActive(TestSwitch);
         expAnc = Home(expRoot);
@@ -376,6 +380,33 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     }
 
     private void OnClickStrength() => GameLog.Info("The experience bubble is not built yet");
+
+    // --- the diamond shop and the lives ---------------------------------------------------------------
+
+    /// <summary>The diamond shop opens once the display has slid out; closing it, or a refused opening, slides the
+    /// display back in with the diamonds counted to the wallet.</summary>
+    public void OnDiamondClick() =>
+        HideTabNew(() => OpenOrComeBack(Services.Purchases.ShopDialog.ShowDialog(null)), HideType.HideAll);
+
+    /// <summary>The lives dialog opens at once while the display slides out; the same way back.</summary>
+    public void OnFillEnergy()
+    {
+        HideTabNew(null, HideType.HideAll);
+        OpenOrComeBack(Services.Economy.EnergyDialog.ShowDialog());
+    }
+
+    private void OpenOrComeBack(Dialog? opened)
+    {
+        if (opened is null) ComeBack();
+        else Dialog.AppendCloseCallBack(ComeBack);
+    }
+
+    private void ComeBack()
+    {
+        if (!this.IsAlive()) return;
+        ShowNewTab(ShowType.ShowAll, null);
+        ChangeDiamond(GameUserLevelManager.Instance.diamondNum - currentDiamond, 0.3f);
+    }
 
     // --- Play -----------------------------------------------------------------------------------------
 
