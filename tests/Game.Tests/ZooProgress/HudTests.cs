@@ -192,4 +192,22 @@ public sealed class HudPlayTests
         Assert.Equal(hud.playAnc.X, hud.playRoot.AnchoredPosition.X, 1);
         Assert.Equal("180", hud.DiamondsText!.Text);
     }
+
+    [Fact]
+    public void New_elements_show_the_red_dot_with_one_light_loop_and_none_clear_it()
+    {
+        using var map = new MapFixture();
+        map.Run(1.5);
+        var hud = GameHUD.Instance!;
+        var data = map.Map.elementData!;
+        data.newElements.Clear();
+        data.newElements.Add(MapFixture.Row(134));
+        for (int i = 0; i < 3; i++) Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
+        Assert.True(hud.redDot!.ActiveSelf);
+        Assert.True(hud.NewLightRuns);
+        data.newElements.Clear();
+        Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
+        Assert.False(hud.redDot.ActiveSelf);
+        Assert.False(hud.NewLightRuns);
+    }
 }

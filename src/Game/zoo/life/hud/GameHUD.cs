@@ -46,15 +46,17 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     public int mStartExp, mEndExp, mStartLevel, mEndLevel;
     public Sequence? addExpSeq;
 
-    private Routine? remind;
+    public const float LightFirst = 1f, LightEvery = 8f;
+    private Routine? remind, light;
     private bool started;
-    private readonly EventListener onEnterGame, onUpdateFloor, onGuideArrow;
+    private readonly EventListener onEnterGame, onUpdateFloor, onGuideArrow, onNewElement;
 
     public GameHUD()
     {
         onEnterGame = _ => FlashMask();
         onUpdateFloor = _ => RefreshFloor();
         onGuideArrow = e => ShowGuideArrow(e.value is ArrowPos p ? p : ArrowPos.None);
+        onNewElement = _ => RefreshNewElement();
     }
 
     /// <summary>True while the building shop panel is open (the dialog cover rule treats it like a dialog).</summary>
@@ -75,12 +77,15 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         Reg.EventDispatcher.AddEventListener(AppEventType.ENTER_GAME, onEnterGame, 0);
         Reg.EventDispatcher.AddEventListener(AppEventType.UPDATE_FLOOR, onUpdateFloor, 0);
         Reg.EventDispatcher.AddEventListener(AppEventType.GUIDE_ARROW, onGuideArrow, 0);
+        Reg.EventDispatcher.AddEventListener(AppEventType.REFRESH_NEW_ELEMENT, onNewElement, 0);
     }
 
     protected override void OnDestroy()
     {
         base.OnDestroy();
         remind?.Stop();
+        light?.Stop();
+        Reg.EventDispatcher.RemoveEventListener(AppEventType.REFRESH_NEW_ELEMENT, onNewElement);
         Reg.EventDispatcher.RemoveEventListener(AppEventType.ENTER_GAME, onEnterGame);
         Reg.EventDispatcher.RemoveEventListener(AppEventType.UPDATE_FLOOR, onUpdateFloor);
         Reg.EventDispatcher.RemoveEventListener(AppEventType.GUIDE_ARROW, onGuideArrow);
@@ -371,6 +376,28 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         var t = shown.Transform;
         t.KillTweens();
         t.AnchoredMoveX(t.AnchoredPosition.X - 20f, 0.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
+    }
+
+    /// <summary>The shop button's red dot and its light while the map has new elements; one light loop however
+    /// many times this is asked.</summary>
+    private void RefreshNewElement()
+    {
+        var map = MapManager.Instance;
+        if (!map.IsAlive() || map!.elementData is null) return;
+        int n = map.elementData.newElements.Count;
+        redDot?.SetActive(n > 0);
+        light?.Stop();
+        light = n > 0 ? this.Schedule(LightFirst, ShowNewLight) : null;
+    }
+
+    /// <summary>True while the shop button's light repeats.</summary>
+    public bool NewLightRuns => light is not null;
+
+    private void ShowNewLight()
+    {
+        if (redDot.IsAlive()) AnimationEncapsulation.DoShake(redDot!.Transform, null, 0.6f, 0.6f);
+        if (shopRoot.IsAlive()) AnimationEncapsulation.DoShake(shopRoot!, null, 0.3f, 0.3f);
+        light = this.Schedule(LightEvery, ShowNewLight);
     }
 
     private void PlayRemind()
