@@ -35,12 +35,14 @@ public static class Program
             Console.Error.WriteLine(levelError);
             return 2;
         }
+        Services.Ads.DevAdsScreen.Requested = Array.IndexOf(args, Services.Ads.DevAdsScreen.Flag) >= 0;
+        args = Array.FindAll(args, a => a != Services.Ads.DevAdsScreen.Flag);
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--dev-ads] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -91,6 +93,7 @@ public static class Program
             // Written only by the run that owns the data folder (the start-up above took it).
             if (size is null && Foundation.Data.FoundationPaths.CanWrite) host.Runtime.Quitting += () => Desktop.WindowPlacementFile.Save(dataFolder, host.Placement);
             if (script is not null) ScreenScript.Run(script);
+            if (Services.Ads.DevAdsScreen.Requested) Services.Ads.DevAdsScreen.RunAfterStartUp();
         }
         bool ok = host.Run(frames, screenshot);
         if (!ok)

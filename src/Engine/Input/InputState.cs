@@ -50,8 +50,12 @@ public sealed class InputState
 
     public bool IsKeyReleased(Key key) => released[(int)key];
 
-    /// <summary>The back key (Escape) went down this frame.</summary>
-    public bool BackPressed => pressed[(int)Key.Escape];
+    /// <summary>The back key (Escape) went down this frame, and no overlay holds it (<see cref="BackKeyOwner"/>).</summary>
+    public bool BackPressed => pressed[(int)Key.Escape] && BackKeyOwner is null;
+
+    /// <summary>An overlay above everything that takes the back key while it is up: the screens and dialogs beneath
+    /// see no back press (the overlay reads <c>IsKeyPressed(Key.Escape)</c> itself).</summary>
+    public object? BackKeyOwner { get; set; }
 
     // ---- filled by hosts -----------------------------------------------------------------
 

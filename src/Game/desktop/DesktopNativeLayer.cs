@@ -32,6 +32,7 @@ public static class DesktopNativeLayer
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.AdBridge))
             Services.Ads.AndroidAdBridge.Create((Core.Reg.PlatformAPI as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass
                 ?? (desktop as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass);
+        if (desktop is not null && desktop.Ads.Overlay is null) SimulatedAdOverlay.Create(desktop.Ads);
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.PaymentController))
             CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(Services.Purchases.PaymentController.Create()));
         return Core.Reg.PlatformAPI;

@@ -10,12 +10,13 @@ namespace Desktop;
 /// <see cref="FallbackPlatformAPI"/> defines them, except those a desktop area serves. Each area is one
 /// small object of its own file, and this class only hands the operations to it:
 /// <see cref="Config"/> (remote configuration, A/B switches and remote keys from local JSON files) and
-/// <see cref="Analytics"/> (analytics as JSON lines in the data folder), <see cref="DesktopHttpHeader"/> (the backend
+/// <see cref="Analytics"/> (analytics as JSON lines in the data folder), <see cref="Ads"/> (the simulated ad network),
+/// <see cref="DesktopHttpHeader"/> (the backend
 /// header); toasts are drawn on screen, logs go
 /// to the game log. Areas answer on the main thread; results for later frames go through
 /// <see cref="Core.Reg.NativeCallbacks"/>.
 /// </summary>
-public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable
+public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable, Services.Ads.IAdBridgeClassSource
 {
     /// <param name="setTargetFrameRate">How <see cref="IPlatformAPI.Initialize"/> sets the engine's target frame rate.</param>
     /// <param name="dataFolder">The data folder the areas read and write; the game's own by default (looked up once).</param>
@@ -26,7 +27,19 @@ public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable
         DataFolder = dataFolder ?? (() => resolved ??= FoundationPaths.DataFolder());
         Config = new DesktopRemoteConfig(DataFolder, RealSeconds);
         Analytics = new DesktopAnalytics(DataFolder);
+        Ads = new SimulatedAdNetwork(() => AdScript ??= SimulatedAdScript.FromSettings(LocalSettings.Load(DataFolder()).GetString(AdsSetting)));
     }
+
+    /// <summary>The settings file's member that scripts the simulated ad network.</summary>
+    public const string AdsSetting = "ads";
+
+    /// <summary>The simulated ad network: the ad bridge's native class on this desktop.</summary>
+    public SimulatedAdNetwork Ads { get; }
+
+    /// <summary>What the simulated network does; read from the settings' "ads" at its first use unless set (tests).</summary>
+    public SimulatedAdScript? AdScript { get; set; }
+
+    Foundation.Platform.INativeClass? Services.Ads.IAdBridgeClassSource.AdBridgeClass => Ads;
 
     private readonly Action<int>? setTargetFrameRate;
 

@@ -13,6 +13,7 @@ public static class SpriteCatalog
         InterfaceSprites.Register(set);
         RankingSprites.Register(set);
         IconSprites.Register(set);
+        AdSprites.Register(set);
         EffectSprites.Register(set);
         TextSprites.Register(set);
         BannerSprites.Register(set);
