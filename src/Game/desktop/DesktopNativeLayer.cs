@@ -34,7 +34,10 @@ public static class DesktopNativeLayer
                 ?? (desktop as Services.Ads.IAdBridgeClassSource)?.AdBridgeClass);
         if (desktop is not null && desktop.Ads.Overlay is null) SimulatedAdOverlay.Create(desktop.Ads);
         if (!Core.Reg.NativeCallbacks.HasReceiver(NativeReceiverNames.PaymentController))
-            CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(Services.Purchases.PaymentController.Create()));
+        {
+            var payments = Services.Purchases.PaymentController.Create();
+            payments.TimerOwner = CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(payments));
+        }
         return Core.Reg.PlatformAPI;
     }
 
@@ -46,10 +49,12 @@ public static class DesktopNativeLayer
         _ => null,
     };
 
-    private static void CreateReceiver(string name, NativeMethodTable methods)
+    private static NativeCallbackReceiver CreateReceiver(string name, NativeMethodTable methods)
     {
         var receiver = new SceneObject(name);
-        receiver.AddComponent<NativeCallbackReceiver>().Listen(methods);
+        var component = receiver.AddComponent<NativeCallbackReceiver>();
+        component.Listen(methods);
         receiver.KeepAcrossLoads();
+        return component;
     }
 }

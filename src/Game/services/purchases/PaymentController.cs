@@ -3,6 +3,7 @@ using System.Globalization;
 using Foundation.Data;
 using Foundation.Dialogs;
 using Core.Events;
+using Engine.Core;
 
 namespace Services.Purchases;
 
@@ -41,12 +42,27 @@ public sealed class PaymentController : INativePaymentCallbacks
     /// <summary>The purchase waiting for the store's answer, or null.</summary>
     public PayableUnit? Pending => currentPayableUnit;
 
-    /// <summary>Asks the store to restore earlier purchases; the overlay shows while it answers.</summary>
+    /// <summary>Owns the controller's timers: the receiver object kept across loads.</summary>
+    public Component? TimerOwner { get; set; }
+
+    /// <summary>
+    /// Asks the store to restore earlier purchases. The overlay shows for one second of game time; the restore
+    /// itself is answered, if at all, by <see cref="PaymentRestore"/>. Without a live timer owner the overlay is
+    /// closed at once rather than left up with nothing to close it.
+    /// </summary>
     public static void RestorePurchases()
     {
-        Instance?.openOverlay();
+        if (Instance is { } controller)
+        {
+            controller.openOverlay();
+            if (controller.TimerOwner.IsAlive()) controller.TimerOwner!.Schedule(RestoreOverlaySeconds, controller.closeOverlay);
+            else controller.closeOverlay();
+        }
         Reg.PlatformAPI.RestorePurchases();
     }
+
+    /// <summary>How long the restore's overlay shows.</summary>
+    public const float RestoreOverlaySeconds = 1f;
 
     /// <summary>Buys <paramref name="unit"/>; refused (false) while another purchase waits for its answer.</summary>
     public bool GotoPayment(PayableUnit unit) => Start(unit, subscription: false);

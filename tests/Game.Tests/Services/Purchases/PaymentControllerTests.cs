@@ -40,6 +40,23 @@ public sealed class PaymentControllerTests : FoundationState
 
     private PaymentController NewController() => new(() => overlays++, () => overlays--);
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRestoreOverlayClosesAfterASecondOrAtOnceWithoutATimerOwner(bool withOwner)
+    {
+        using var host = new Engine.Host.HeadlessHost();
+        var payments = PaymentController.Create(() => overlays++, () => overlays--);
+        if (withOwner) payments.TimerOwner = new Engine.Core.SceneObject("Receiver").AddComponent<NativeCallbackReceiver>();
+
+        PaymentController.RestorePurchases();
+        Assert.Single(platform.CallsOf(nameof(IPlatformAPI.RestorePurchases)));
+        Assert.Equal(withOwner ? 1 : 0, overlays);
+
+        host.Step(70);
+        Assert.Equal(0, overlays);
+    }
+
     [Fact]
     public void APurchaseIsPaidOnceWhateverTheLetterCaseAndARepeatIsIgnored()
     {
