@@ -56,11 +56,14 @@ public sealed class PlayFixture : ShellFixture
         Run(0.3);
     }
 
-    /// <summary>Starts the game, then enters the endless game (or the daily challenge) from the level scene.</summary>
-    public void StartEndless(GameModeType kind = GameModeType.Challenge, Action? setUp = null)
+    /// <summary>Starts the game, then enters the endless game (or the daily challenge) from the level scene; the endless
+    /// tutorial only with <paramref name="tutorial"/>.</summary>
+    public void StartEndless(GameModeType kind = GameModeType.Challenge, Action? setUp = null, bool tutorial = false)
     {
         StartWith(null);
         Run(0.6);
+        // The first endless game is the tutorial; tests of the game itself start past it.
+        if (!tutorial) CPrefs.SetInt("NeedGuide", 0);
         setUp?.Invoke();
         GameDefine.GAME_TYPE = kind;
         LoadSceneUtil.LoadScene(GameScenes.EndlessScene, 1f);

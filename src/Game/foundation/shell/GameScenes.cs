@@ -41,6 +41,9 @@ public static class GameScenes
         PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.PlayDialogTemplates.RegisterAll();
         PuzzlePlay.Levels.LevelDialog.RegisterTemplates();
+        PuzzlePlay.Daily.DailyChallengeDialog.RegisterTemplate();
+        PuzzlePlay.Daily.DailyChallengeGoalDialog.RegisterTemplate();
+        PuzzlePlay.Tutorial.GuideDialog.RegisterTemplate();
         ShopDialog.RegisterTemplate();
         RankingTemplates.RegisterAll();
         Services.Ads.AdTemplates.RegisterAll();

@@ -136,5 +136,11 @@ public static class HomePageLayout
         shop.OnClick.AddListener(controller.OnShopClick);
         controller.rankButton = UiFactory.Button("RankButton", content, "button_round_blue", UiFactory.Bottom,
             new Vector2(150, 150), new Vector2(150, 150), icon: "icon_trophy", iconSize: 100);
+
+        // Beside the endless button: the daily challenge's box and the level select.
+        PuzzlePlay.Daily.DailyHomeEntry.Build(content, new Vector2(-410, 335));
+        var levels = UiFactory.Button("LevelListButton", content, "button_round_green", UiFactory.Bottom,
+            new Vector2(410, 345), new Vector2(150, 150), icon: "icon_star", iconSize: 96);
+        levels.OnClick.AddListener(controller.OnLevelListClick);
     }
 }

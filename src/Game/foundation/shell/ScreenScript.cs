@@ -8,7 +8,8 @@ namespace Foundation.Shell;
 /// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
 /// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
 /// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
-/// the level select; "level", "clear" and "endless" hand over to the game's own walks.
+/// the level select; "daily-locked" and "daily-result" the daily challenge; "tutorial" the first endless game;
+/// "level", "clear" and "endless" hand over to the game's own walks.
 /// </summary>
 public sealed class ScreenScript : Component
 {
@@ -20,7 +21,8 @@ public sealed class ScreenScript : Component
     /// <summary>The script of this run, or null when none runs (the map's own scripts read it).</summary>
     public static string? ActiveName { get; private set; }
 
-    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name));
+    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name)
+        || PuzzlePlay.Daily.DailyScreenScript.Handles(name) || PuzzlePlay.Tutorial.TutorialScreenScript.Handles(name));
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)
@@ -60,6 +62,10 @@ public sealed class ScreenScript : Component
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
             if (PuzzlePlay.Levels.LevelScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Levels.LevelScreenScript.Open(this, script));
+            if (PuzzlePlay.Daily.DailyScreenScript.Handles(script))
+                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Daily.DailyScreenScript.Open(this, script));
+            if (PuzzlePlay.Tutorial.TutorialScreenScript.Handles(script))
+                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Tutorial.TutorialScreenScript.Open(this, script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
         });
     }

@@ -10,7 +10,7 @@ namespace Game.Tests.Play.Levels;
 /// to $BLOCKZOO_ARTIFACTS as level-select-*.png.</summary>
 public sealed class LevelSelectWindowTests
 {
-    private static SKBitmap TakePicture(string script, string fileName)
+    internal static SKBitmap TakePicture(string script, string fileName)
     {
         string folder = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS") ?? Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");
         Directory.CreateDirectory(folder);

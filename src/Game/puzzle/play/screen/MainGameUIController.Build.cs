@@ -45,6 +45,7 @@ public sealed partial class MainGameUIController
         if (timer is not null)
         {
             timer.isPlayOver = host.WinOrOver;
+            timer.setTodayPlayed = DailyChallengeManager.SetTodayPlayed;
             timer.timeUp = () => DailyChallengeDialog.ShowDialog(false, host.DailyScore, 2, false);
         }
         return ui;

@@ -1,0 +1,201 @@
+using System;
+using System.Globalization;
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.UI;
+using Foundation.Data;
+using Foundation.Dialogs;
+using PuzzleCore.Board;
+using PuzzleCore.Pieces;
+using PuzzlePlay.Game;
+
+namespace PuzzlePlay.Tutorial;
+
+/// <summary>
+/// The first play of a guided level: the level's scripted pieces come into the tray, and after a second the screen
+/// dims except for a ring of light on the first piece while a hand drags its pale copy to the level's guide cell.
+/// The first piece that lands writes "SHOWGUIDE_" + level and closes the guide. A level with nothing to guide
+/// writes the key at once and is dealt as usual. The back key is swallowed; leaving for home closes the guide
+/// without writing its key, so it shows again next time.
+/// </summary>
+public sealed class GuideDialog : Dialog<GuideDialogContext>
+{
+    public const string TemplateName = "GuideDialog";
+    public const float DimAlpha = 0.6f;
+    public const float HandDelay = 1f;
+
+    public int curLevel;
+    public bool isLevelsModelGuide;
+    public SceneObject? guideWidget;
+    public GuideHand? guideHand;
+    public Image? circleMask;
+    public Material? ringMaterial;
+
+    private BoolEventHandle? onFall;
+    private EventListener? onLeave;
+    private bool subscribed;
+
+    public override bool CanCover => true;
+
+    /// <summary>The ring's centre and radius in canvas units (for tests and the picture).</summary>
+    public Vector2 RingCentre { get; private set; }
+    public float RingRadius { get; private set; }
+
+    public static Dialog? ShowDialog(LevelInfo info, GameCore gameCore, WoodBuilder woodBuilder, MainGameLevelData data) =>
+        DialogUtil.ShowDialogWithContext(TemplateName, new GuideDialogContext(data, info, gameCore, woodBuilder));
+
+    protected override void Start()
+    {
+        base.Start();
+        onLeave ??= _ => Leave();
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Game_Win, onLeave, 0);
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Home, onLeave, 0);
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (onLeave != null)
+        {
+            Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Game_Win, onLeave);
+            Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Translate_Home, onLeave);
+        }
+        Unsubscribe();
+        RemoveGuide();
+    }
+
+    public override void Show()
+    {
+        base.Show();
+        var context = dialogContext;
+        var game = MainGameController.Instance;
+        if (context == null || game == null)
+        {
+            GameLog.Error("The level guide opened without its level; it closes.");
+            NothingToGuide();
+            return;
+        }
+        game.mainGameBottomUI?.SetBtnStateGuiding(false);
+        curLevel = context.info.curLevel;
+        isLevelsModelGuide = context.info.IsGuide;
+        if (!isLevelsModelGuide || CPrefs.HasKey(Key) || context.levelData.Widgets.Count == 0)
+        {
+            if (isLevelsModelGuide && context.levelData.Widgets.Count == 0)
+                GameLog.Error("Guided level " + curLevel.ToString(CultureInfo.InvariantCulture) + " has no scripted pieces; it is dealt as usual.");
+            NothingToGuide();
+            return;
+        }
+        game.CreateGuideWidgets(context.levelData);
+        onFall ??= OnWidgetFall;
+        game.OnWidgetFall += onFall;
+        subscribed = true;
+        this.Schedule(HandDelay, ShowHand);
+    }
+
+    private string Key => GuidePanel.ShowGuidePrefix + curLevel.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The dimming comes with the hand, not with the dialog.</summary>
+    public override void ShowAppearance()
+    {
+        if (background.IsAlive()) background!.Alpha = 0f;
+        isAnimationTranslate = false;
+    }
+
+    private void ShowHand()
+    {
+        var context = dialogContext;
+        var game = MainGameController.Instance;
+        var board = game?.boardZone;
+        if (context == null || game == null || !board.IsAlive() || !frameImage.IsAlive()) return;
+        var first = context.levelData.Widgets[0];
+        var slots = game.woodBuilder?.widgetsPosition;
+        var slot = slots != null && first.Index >= 0 && first.Index < slots.Length ? slots[first.Index] : null;
+        var model = board!.gameBoardType;
+        guideWidget = GuidePanel.MakeGhost(board, first.Id, context.levelData.GuidePos, frameImage!.SceneObject, model);
+        if (guideWidget == null || !slot.IsAlive()) return;
+        guideHand = GuideHand.Build(frameImage.SceneObject);
+        var from = frameImage.InverseTransformPoint(slot!.TransformPoint(Vector2.Zero));
+        var to = frameImage.InverseTransformPoint(guideWidget.Transform.TransformPoint(Vector2.Zero));
+        guideHand.Init(from, to, guideWidget);
+        Dim(slot);
+    }
+
+    /// <summary>Dims the screen except for a ring over the first piece's tray slot.</summary>
+    private void Dim(Transform slot)
+    {
+        if (!background.IsAlive()) return;
+        var size = slot.Size;
+        RingRadius = size.Length() / 2f;
+        RingCentre = Transform.InverseTransformPoint(slot.TransformPoint(Vector2.Zero));
+        ringMaterial ??= new Material(BuiltinShaders.RingMask);
+        ringMaterial.SetVector("_Center", new Vector4(RingCentre, 0, 0));
+        ringMaterial.SetFloat("_Slider", RingRadius);
+        background!.Material = ringMaterial;
+        circleMask = background;
+        background.FadeTo(DimAlpha, 0.5f);
+    }
+
+    private void OnWidgetFall(bool isGameWin)
+    {
+        Unsubscribe();
+        CPrefs.SetInt(Key, 1);
+        CPrefs.Save();
+        RemoveGuide();
+        MainGameController.Instance?.mainGameBottomUI?.SetBtnStateGuiding(true);
+        Close();
+    }
+
+    /// <summary>Nothing to guide: the key is written (so the level is never held for a guide again), the prop bar
+    /// comes back and the ordinary deal brings the pieces.</summary>
+    private void NothingToGuide()
+    {
+        var game = MainGameController.Instance;
+        if (isLevelsModelGuide && curLevel > 0) CPrefs.SetInt(Key, 1);
+        game?.mainGameBottomUI?.SetBtnStateGuiding(true);
+        Close(false);
+        if (game != null && game.GameCore.builderLogistic.Widgets.Count == 0) game.RemoveAndAddBottomWidget(0f, 0.3f, false, true);
+    }
+
+    /// <summary>Leaving the level: closed without writing the key.</summary>
+    private void Leave()
+    {
+        Unsubscribe();
+        RemoveGuide();
+        if (!IsClosing) Close(false);
+    }
+
+    private void Unsubscribe()
+    {
+        if (!subscribed) return;
+        subscribed = false;
+        var game = MainGameController.Instance;
+        if (game != null && onFall != null) game.OnWidgetFall -= onFall;
+    }
+
+    private void RemoveGuide()
+    {
+        if (guideHand.IsAlive()) SceneObject.Destroy(guideHand!.SceneObject);
+        guideHand = null;
+        if (guideWidget.IsAlive()) SceneObject.Destroy(guideWidget!);
+        guideWidget = null;
+    }
+
+    /// <summary>The back key does nothing while the guide is open.</summary>
+    public override bool HandleBackEvent() => true;
+
+    public static void RegisterTemplate() => DialogTemplates.Register<GuideDialog>(TemplateName, Vector2.Zero, null, Build, canCover: true);
+
+    private static void Build(DialogTemplates.Parts parts)
+    {
+        var dialog = (GuideDialog)parts.Dialog;
+        // Presses go through to the game: the dimming only shows, the tray piece is dragged under it.
+        if (dialog.background.IsAlive()) dialog.background!.RaycastTarget = false;
+        var frame = parts.Panel.GetComponent<Image>();
+        if (frame != null)
+        {
+            frame.Color = Color.White with { A = 0f };
+            frame.RaycastTarget = false;
+        }
+    }
+}

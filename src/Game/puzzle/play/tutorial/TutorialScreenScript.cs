@@ -1,0 +1,31 @@
+using Engine.Core;
+using Foundation.Data;
+using Foundation.Shell;
+
+namespace PuzzlePlay.Tutorial;
+
+/// <summary>
+/// The tutorial walk of the screen scripts: "tutorial" enters the first endless game from the home page, which
+/// runs its first scripted step (the hand dragging the pale piece). A suffix "@xx" shows it in that language.
+/// </summary>
+public static class TutorialScreenScript
+{
+    public static readonly string[] Names = { "tutorial" };
+
+    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0;
+
+    private static string Base(string script)
+    {
+        int at = script.IndexOf('@');
+        return at < 0 ? script : script[..at];
+    }
+
+    public static void Open(Component owner, string script)
+    {
+        int at = script.IndexOf('@');
+        if (at >= 0) Foundation.Media.LanguageManager.Instance.SelectLang(script[(at + 1)..]);
+        CPrefs.SetInt(Services.Ranking.RenameDialog.IsRenameKey, 1);
+        GameDefine.GAME_TYPE = GameModeType.Challenge;
+        LoadSceneUtil.LoadScene(GameScenes.EndlessScene, 1f);
+    }
+}
