@@ -10,7 +10,7 @@ namespace Game.Tests.Play.Levels;
 /// to $BLOCKZOO_ARTIFACTS as level-select-*.png.</summary>
 public sealed class LevelSelectWindowTests
 {
-    internal static SKBitmap TakePicture(string script, string fileName)
+    internal static SKBitmap TakePicture(string script, string fileName, int frames = 320)
     {
         string folder = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS") ?? Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");
         Directory.CreateDirectory(folder);
@@ -19,7 +19,7 @@ public sealed class LevelSelectWindowTests
         using var data = new TempFolder();
         var start = new ProcessStartInfo("dotnet")
         {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", "320", "--size", "540x960" },
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "540x960" },
             RedirectStandardError = true,
             RedirectStandardOutput = true,
             UseShellExecute = false,

@@ -35,7 +35,9 @@ public sealed class LevelGuideTests
 
     private static void CloseIntro(PlayFixture f)
     {
-        if (f.Host.RunUntil(() => Dialog.CheckDialogShowing("ElementCollectDialog"), 1)) f.Choose("ElementCollectDialog", "Play");
+        // The goal intro leaves by itself.
+        if (f.Host.RunUntil(() => Dialog.CheckDialogShowing("ElementCollectDialog"), 1))
+            Assert.True(f.Host.RunUntil(() => !f.IsOpen("ElementCollectDialog"), 4), "the goal intro did not close");
         f.Run(1.5);
     }
 

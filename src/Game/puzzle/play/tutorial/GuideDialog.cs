@@ -114,20 +114,30 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         var model = board!.gameBoardType;
         guideWidget = GuidePanel.MakeGhost(board, first.Id, context.levelData.GuidePos, frameImage!.SceneObject, model);
         if (guideWidget == null || !slot.IsAlive()) return;
+        // The piece has settled in its slot by now; the ring and the hand start on the piece itself.
+        var anchor = PieceIn(game, first.Index)?.Transform ?? slot!;
         guideHand = GuideHand.Build(frameImage.SceneObject);
-        var from = frameImage.InverseTransformPoint(slot!.TransformPoint(Vector2.Zero));
+        var from = frameImage.InverseTransformPoint(anchor.TransformPoint(Vector2.Zero));
         var to = frameImage.InverseTransformPoint(guideWidget.Transform.TransformPoint(Vector2.Zero));
         guideHand.Init(from, to, guideWidget);
-        Dim(slot);
+        Dim(slot!, anchor);
     }
 
-    /// <summary>Dims the screen except for a ring over the first piece's tray slot.</summary>
-    private void Dim(Transform slot)
+    private static WoodyWidget? PieceIn(MainGameController game, int slot)
+    {
+        var widgets = game.GameCore.builderLogistic.Widgets;
+        for (int i = 0; i < widgets.Count; i++)
+            if (widgets[i] is WoodyWidget w && w.IsAlive() && w.posIndex == slot) return w;
+        return null;
+    }
+
+    /// <summary>Dims the screen except for a ring over the first piece (as wide as its tray slot).</summary>
+    private void Dim(Transform slot, Transform piece)
     {
         if (!background.IsAlive()) return;
         var size = slot.Size;
         RingRadius = size.Length() / 2f;
-        RingCentre = Transform.InverseTransformPoint(slot.TransformPoint(Vector2.Zero));
+        RingCentre = Transform.InverseTransformPoint(piece.TransformPoint(Vector2.Zero));
         ringMaterial ??= new Material(BuiltinShaders.RingMask);
         ringMaterial.SetVector("_Center", new Vector4(RingCentre, 0, 0));
         ringMaterial.SetFloat("_Slider", RingRadius);
