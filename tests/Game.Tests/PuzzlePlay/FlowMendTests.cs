@@ -105,12 +105,13 @@ public sealed class FlowMendTests : IDisposable
     {
         run.StartEndless(GameModeType.Daily);
         Assert.True(run.Host.RunUntil(() => run.IsOpen("DailyChallengeGoalDialog"), 2), run.Why());
-        run.Choose("DailyChallengeGoalDialog", "Go");
+        Assert.True(run.Host.RunUntil(() => !run.IsOpen("DailyChallengeGoalDialog"), 3), "the goal dialog did not close by itself");
+        run.Run(0.5); // past its closing animation
         run.Game.GameCore.Scoreboard.AddTmpScore(PuzzlePlay.Daily.DailyChallengeManager.GOAL - 5);
         run.SetTray(24);
         run.Drop(0, 0, 0);
         Assert.True(run.Game.GameCore.isGameWin);
-        Assert.True(run.IsOpen("DailyChallengeDialog"));
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("DailyChallengeDialog"), 1), run.Why());
         Assert.Equal(1, Dialog.dialogs.Count(d => d.DialogName == "DailyChallengeDialog"));
     }
 }
