@@ -32,12 +32,15 @@ public sealed class WindowClickTests
         {
             XTestFakeMotionEvent(display, -1, at.X + at.Width / 2, at.Y + at.Height / 2, 0);
             XSync(display, false);
-            for (int i = 0; i < 3; i++) host.RunFrame();
+            // The X server hands events to the window's own connection in its own time: on a busy machine that can
+            // take more than a frame or two, so each step waits (a bounded number of frames) for its effect.
+            for (int i = 0; i < 30; i++) host.RunFrame();
             for (int n = 0; n < 2; n++)
             {
                 XTestFakeButtonEvent(display, 1, true, 0);
                 XTestFakeButtonEvent(display, 1, false, 0);
                 XSync(display, false);
+                for (int i = 0; i < 120 && clicks <= n; i++) host.RunFrame();
                 for (int i = 0; i < 3; i++) host.RunFrame();
             }
         }
