@@ -15,8 +15,8 @@ namespace Game;
 /// <c>--script home|dialog|map</c> walks to the home page (and opens a dialog over it) or to the map for such pictures;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
 /// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> opens the development board;
-/// <c>--dev-tray</c> opens the tray's development board; <c>--size WxH</c> opens the window at that size (else it fits
-/// the monitor, or opens where it last closed).
+/// <c>--dev-tray</c> opens the tray's development board; <c>--dev-credits</c> the credit counter's development screen;
+/// <c>--size WxH</c> opens the window at that size (else it fits the monitor, or opens where it last closed).
 /// </summary>
 public static class Program
 {
@@ -39,10 +39,12 @@ public static class Program
         args = Array.FindAll(args, a => a != Services.Ads.DevAdsScreen.Flag);
         bool devTray = Array.IndexOf(args, PuzzleCore.Pieces.Dev.DevTrayScene.Flag) >= 0;
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
+        devCredits = Array.IndexOf(args, Services.Economy.DevCreditsScene.Flag) >= 0;
+        if (devCredits) args = Array.FindAll(args, a => a != Services.Economy.DevCreditsScene.Flag);
         if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--dev-ads] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--dev-ads] [--dev-credits] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
@@ -56,6 +58,8 @@ public static class Program
             return 1;
         }
     }
+
+    private static bool devCredits;
 
     private static int Run(bool gallery, bool devBoard, bool devTray, string? screenshot, int frames, string? script, string? startupReport,
         (int Width, int Height)? size)
@@ -86,6 +90,11 @@ public static class Program
         if (gallery) Engine.UI.Gallery.WidgetGallery.Build(host.Runtime);
         else if (devBoard) PuzzleCore.Views.DevBoardScene.Open();
         else if (devTray) PuzzleCore.Pieces.Dev.DevTrayScene.Open();
+        else if (devCredits)
+        {
+            Services.Economy.DevCreditsScene.AutoSpray = screenshot is not null;
+            Services.Economy.DevCreditsScene.Open();
+        }
         else
         {
             host.Runtime.AddRenderPass(new BackgroundPass(host.Runtime.Backend));

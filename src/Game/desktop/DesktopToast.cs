@@ -21,14 +21,16 @@ public sealed class DesktopToast : Component
     private float left;
 
     /// <summary>The message now shown, or null.</summary>
-    public static string? Showing => instance.IsAlive() && instance!.left > 0 ? instance.label!.Text : null;
+    public static string? Showing =>
+        instance.IsAlive() && ReferenceEquals(instance!.SceneObject.Runtime, Runtime.CurrentOrNull) && instance.left > 0 ? instance.label!.Text : null;
 
     /// <summary>Shows <paramref name="message"/>; without a running engine it only goes to the game log.</summary>
     public static void Show(string message)
     {
         Foundation.Framework.GameLog.Info("Toast: " + message);
-        if (Runtime.CurrentOrNull == null) return;
-        if (!instance.IsAlive()) instance = Build();
+        var runtime = Runtime.CurrentOrNull;
+        if (runtime == null) return;
+        if (!instance.IsAlive() || !ReferenceEquals(instance!.SceneObject.Runtime, runtime)) instance = Build();
         instance!.label!.Text = message ?? "";
         instance.left = ShowSeconds;
         instance.strip!.SetActive(true);

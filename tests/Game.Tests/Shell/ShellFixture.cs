@@ -10,6 +10,7 @@ using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
 using Foundation.Framework;
+using Foundation.Media;
 using Foundation.Platform;
 using Foundation.Shell;
 using Desktop;
@@ -125,6 +126,7 @@ public class ShellFixture : IDisposable
     {
         Dialog.dialogs.Clear();
         Dialog.dialogCloseCallBack.RemoveAllListeners();
+        LanguageManager.ResetForTests();    // a run chooses its language afresh (a language walk leaves its last one)
         LoadingDialog.loadingPanel = null;
         LoadSceneUtil.ResetForTests();
         ScreenHelper.ResetForTests();

@@ -19,11 +19,13 @@ public sealed class WindowScreenshotTests
         return folder;
     }
 
-    private static SKBitmap TakePicture(string script, int frames, string fileName, string? size = null)
+    internal static SKBitmap TakePicture(string script, int frames, string fileName, string? size = null,
+        Action<string>? prepareDataFolder = null, params string[] extraArguments)
     {
         string path = Path.Combine(ArtifactFolder(), fileName);
         File.Delete(path);
         using var data = new TempFolder();
+        prepareDataFolder?.Invoke(data.Path);
         var start = new ProcessStartInfo("dotnet")
         {
             ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) },
@@ -36,6 +38,7 @@ public sealed class WindowScreenshotTests
             start.ArgumentList.Add("--size");
             start.ArgumentList.Add(size);
         }
+        foreach (string argument in extraArguments) start.ArgumentList.Add(argument);
         start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
         start.Environment["BLOCKZOO_AUDIO"] = "off";
         using var game = Process.Start(start)!;
@@ -47,13 +50,13 @@ public sealed class WindowScreenshotTests
         return SKBitmap.Decode(path);
     }
 
-    private static bool Near(SKColor c, string hex, int tolerance)
+    internal static bool Near(SKColor c, string hex, int tolerance)
     {
         var want = SKColor.Parse(hex);
         return Math.Abs(c.Red - want.Red) <= tolerance && Math.Abs(c.Green - want.Green) <= tolerance && Math.Abs(c.Blue - want.Blue) <= tolerance;
     }
 
-    private static SKColor At(SKBitmap picture, float x, float y) => picture.GetPixel((int)(x * picture.Width), (int)(y * picture.Height));
+    internal static SKColor At(SKBitmap picture, float x, float y) => picture.GetPixel((int)(x * picture.Width), (int)(y * picture.Height));
 
     [Fact]
     public void Home_page_and_a_dialog_over_it()

@@ -38,6 +38,10 @@ public static class IconSprites
         set.Add("icon_crown", 128, 128, IconArt.Crown);
         set.Add("icon_cross_bomb", 128, 128, c => IconArt.PropBomb(c, true));
         set.Add("icon_nine_bomb", 128, 128, c => IconArt.PropBomb(c, false));
+        set.Add("icon_clock", 128, 128, LivesArt.Clock);
+        set.Add("heart_big", 256, 256, LivesArt.BigHeart);
+        set.Add("heart_empty", 256, 256, LivesArt.EmptyHeart);
+        set.Add("header_lives", 512, 144, LivesArt.Header);
         set.Add("icon_coin_small", 64, 64, Scaled(64, IconArt.Coin));
         set.Add("icon_diamond_small", 64, 64, Scaled(64, IconArt.Diamond));
         set.Add("icon_heart_small", 64, 64, Scaled(64, IconArt.Heart));

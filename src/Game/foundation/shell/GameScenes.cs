@@ -49,6 +49,7 @@ public static class GameScenes
         Services.Ads.AdTemplates.RegisterAll();
         EnergyDialog.RegisterTemplate();
         ZooMap.Scene.MapTemplates.RegisterAll();
+        CreditTemplates.Register();
     }
 
     /// <summary>The run-long objects: the scene switcher with its curtain, the map keeper, the purchase and pause
@@ -59,6 +60,7 @@ public static class GameScenes
         root.AddComponent<GameManager>();
         root.AddComponent<ApplicationStart>();
         root.AddComponent<Services.Backend.HttpRequest>();
+        root.AddComponent<CreditsActionHost>();
 
         var curtain = new SceneObject("Curtain", root);
         var canvas = curtain.AddComponent<Canvas>();
@@ -67,6 +69,11 @@ public static class GameScenes
         curtain.AddComponent<Foundation.Framework.IpadAdjust>();
         curtain.AddComponent<CanvasGroup>();
         var image = UiFactory.Image(curtain, null, CurtainColour);
+
+        var tips = new SceneObject("Tips", root);
+        tips.AddComponent<Canvas>().SortingOrder = CurtainSortingOrder - 1;
+        tips.AddComponent<CanvasScaler>();
+        tips.AddComponent<TipController>().tipContainer = tips.Transform;
 
         var switcher = root.AddComponent<LoadSceneUtil>();
         switcher.foreground = image;

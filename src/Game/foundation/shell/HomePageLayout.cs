@@ -60,10 +60,8 @@ public static class HomePageLayout
         UiFactory.Image("Plus", coins, "icon_plus", new Vector2(1, 0.5f), new Vector2(-10, 0), new Vector2(72, 72)).RaycastTarget = false;
         home.texts.Add(controller.coinText);
 
-        var energy = UiFactory.Node("EnergyContainer", content, UiFactory.TopLeft, new Vector2(590, -110), new Vector2(300, 96));
-        UiFactory.Image(energy, "label_counter_bg", new Color(0.08f, 0.1f, 0.22f, 0.75f));
-        UiFactory.Image("Heart", energy, "icon_heart", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(108, 108));
-        UiFactory.Label("Hearts", energy, "5", 52, UiFactory.Centre, new Vector2(24, 4), new Vector2(160, 80));
+        var energy = UiFactory.Node("EnergyContainer", content, UiFactory.TopLeft, new Vector2(630, -110), new Vector2(300, 96));
+        Services.Economy.EnergyGroupTemplate.Build(energy);
         energy.SetActive(false);
         controller.energyContainer = energy;
 

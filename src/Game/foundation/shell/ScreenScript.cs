@@ -9,11 +9,13 @@ namespace Foundation.Shell;
 /// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
 /// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
 /// the level select; "daily-locked" and "daily-result" the daily challenge; "tutorial" the first endless game;
-/// "level", "clear" and "endless" hand over to the game's own walks.
+/// "level", "clear" and "endless" hand over to the game's own walks; "lives", "lives-dialog", "lives-full" and
+/// "toast" show the lives widget, the lives dialog counting or full, and a toast (see
+/// <see cref="Services.Economy.LivesScreens"/>).
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "level", "clear", "endless" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "level", "clear", "endless", "lives", "lives-dialog", "lives-full", "toast" };
 
     private string script = "home";
     private bool started;
@@ -57,6 +59,7 @@ public sealed class ScreenScript : Component
                 LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
                 return;
             }
+            Services.Economy.LivesScreens.BeforeHome(script);
             LoadSceneUtil.GoToHome();
             if (Services.Ranking.RankingScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
@@ -66,6 +69,7 @@ public sealed class ScreenScript : Component
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Daily.DailyScreenScript.Open(this, script));
             if (PuzzlePlay.Tutorial.TutorialScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Tutorial.TutorialScreenScript.Open(this, script));
+            this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
         });
     }

@@ -17,8 +17,9 @@ public sealed class ShopDialog : Dialog<ShopDialogContext>
 {
     public const string TemplateName = "GemShopDialog";
 
-    public static ShopDialog? ShowDialog(Action<int>? closeCallBack) =>
-        DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack)) as ShopDialog;
+    /// <param name="overOpenDialog">Opens over the dialog that asks for it (the lives refill), whatever the cover rule.</param>
+    public static ShopDialog? ShowDialog(Action<int>? closeCallBack, bool overOpenDialog = false) =>
+        DialogUtil.ShowDialogWithContext(TemplateName, new ShopDialogContext(closeCallBack), overOpenDialog: overOpenDialog) as ShopDialog;
 
     /// <summary>Opens the shop over the dialog that asks for it (a short purse in an offer).</summary>
     public static ShopDialog? ShowDialogAction(Action<int>? closeCallBack) =>
