@@ -74,6 +74,9 @@ public sealed class BufferedLineWriter : IDisposable
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {
+                // A folder removed under a live writer (the run's data folder deleted at its end) has nowhere to
+                // take the lines; that is not a write fault worth reporting.
+                if (e is DirectoryNotFoundException) return;
                 if (failing) return;
                 failing = true;
                 reportError?.Invoke("Could not write " + path + ": " + e.Message);
