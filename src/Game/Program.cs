@@ -103,6 +103,8 @@ public static class Program
             if (size is null && Foundation.Data.FoundationPaths.CanWrite) host.Runtime.Quitting += () => Desktop.WindowPlacementFile.Save(dataFolder, host.Placement);
             if (script is not null) ScreenScript.Run(script);
             if (Services.Ads.DevAdsScreen.Requested) Services.Ads.DevAdsScreen.RunAfterStartUp();
+            if (screenshot is not null)
+                ScreenScript.Capture = suffix => host.CaptureNextFrame(System.IO.Path.ChangeExtension(screenshot, null) + suffix + ".png");
         }
         bool ok = host.Run(frames, screenshot);
         if (!ok)

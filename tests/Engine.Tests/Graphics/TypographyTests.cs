@@ -19,6 +19,16 @@ public sealed class TypographyTests
     }
 
     [Fact]
+    public void Ideographs_and_hangul_are_drawn_larger_so_they_read_like_latin_beside_them()
+    {
+        var runs = Layouter.Layout("Level 레벨 レベル 等级", new TextStyle(40)).Lines[0].Runs;
+        Assert.Equal(40f, runs[0].Size);
+        foreach (var run in runs)
+            if (run.Typeface.FamilyName.Contains("CJK", StringComparison.Ordinal)) Assert.Equal(40f * TextShaper.IdeographScale, run.Size, 3);
+        Assert.Contains(runs, r => r.Size > 40f);
+    }
+
+    [Fact]
     public void Devanagari_is_shaped_into_conjuncts_and_reordered_signs()
     {
         // क् + ष = the conjunct क्ष; ि is drawn before the consonant it follows in memory.

@@ -128,4 +128,20 @@ public sealed class WindowScreenshotTests
         var saved = At(endless, 0.1f, 0.59f);
         Assert.True(saved.Blue > saved.Red + 60, $"saved block colour {saved}");
     }
+
+    /// <summary>The home page in each of the eleven languages, from one game that switches through them.</summary>
+    [Fact]
+    public void Home_page_in_each_language()
+    {
+        if (!Engine.Host.WindowHost.DisplayAvailable) return;
+        foreach (var lang in global::Foundation.Shell.ScreenScript.Languages) File.Delete(Path.Combine(ArtifactFolder(), $"home-page-lang-{lang}.png"));
+        using (TakePicture("languages", 900, "home-page-lang.png", "540x960")) { }
+        foreach (var lang in global::Foundation.Shell.ScreenScript.Languages)
+        {
+            string path = Path.Combine(ArtifactFolder(), $"home-page-lang-{lang}.png");
+            Assert.True(File.Exists(path), $"no picture in {lang}");
+            using var picture = SKBitmap.Decode(path);
+            Assert.True(Share(picture, c => Near(c, "#4CC44F", 40)) > 0.01, $"{lang}: no level button");
+        }
+    }
 }

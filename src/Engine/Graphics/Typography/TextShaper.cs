@@ -30,6 +30,7 @@ public sealed class TextShaper : IDisposable
         if (script == TextScript.Common) script = FirstScript(text, start, end);
         int runStart = start;
         SKTypeface? runFace = null;
+        var runScript = script;
         for (int i = start; i < end;)
         {
             int cp = CodePoints.At(text, i, out int len);
@@ -38,16 +39,27 @@ public sealed class TextShaper : IDisposable
             var face = Fonts.FaceFor(cp, script == TextScript.Common ? TextScript.Latin : script, style.Weight, style.Language);
             if (runFace != null && !ReferenceEquals(face, runFace) && !IsJoiner(cp))
             {
-                runs.Add(ShapeRun(text.Substring(runStart, i - runStart), runFace, style.Size));
+                runs.Add(ShapeRun(text.Substring(runStart, i - runStart), runFace, style.Size * SizeScale(runScript)));
                 runStart = i;
             }
-            if (runFace == null || !IsJoiner(cp)) runFace = face;
+            if (runFace == null || !IsJoiner(cp))
+            {
+                if (!ReferenceEquals(face, runFace)) runScript = script;
+                runFace = face;
+            }
             i += len;
         }
         if (runFace != null && end > runStart)
-            runs.Add(ShapeRun(text.Substring(runStart, end - runStart), runFace, style.Size));
+            runs.Add(ShapeRun(text.Substring(runStart, end - runStart), runFace, style.Size * SizeScale(runScript)));
         return script;
     }
+
+    /// <summary>Chinese characters, kana and Hangul are drawn this much larger than the style's size: at one size
+    /// their faces' glyphs read visibly smaller than Latin and Cyrillic letters beside them.</summary>
+    public const float IdeographScale = 1.1f;
+
+    /// <summary>The size factor of runs in <paramref name="script"/>.</summary>
+    public static float SizeScale(TextScript script) => script is TextScript.Han or TextScript.Kana or TextScript.Hangul ? IdeographScale : 1f;
 
     /// <summary>The face metrics that set line pitch for a style (the Latin face of its weight).</summary>
     public SKFontMetrics Metrics(TextStyle style)

@@ -62,9 +62,18 @@ public static class DialogChrome
     {
         var button = UiFactory.Button(name, panel, sprite, UiFactory.Top, position, size, " ", 46f, icon, icon is null ? 0f : 76f);
         var caption = button.SceneObject.Find("Text")!.GetComponent<Label>()!;
-        caption.MinSize = 22;
-        caption.Wrap = false;
+        // A long caption breaks into two lines before it shrinks, so every language reads at a like size.
+        caption.MinSize = 30;
+        caption.Wrap = true;
         caption.OutlineWidth = 3f;
+        if (icon is not null)
+        {
+            // The caption starts after the icon, never over it.
+            const float IconSize = 76f, IconInset = 28f, Gap = 6f, RightInset = 20f;
+            float left = -size.X / 2 + IconInset + IconSize + Gap, right = size.X / 2 - RightInset;
+            caption.Transform.SizeDelta = new Vector2(right - left, size.Y - 20);
+            caption.Transform.AnchoredPosition = new Vector2((left + right) / 2, 6);
+        }
         Localize(caption, key);
         return button;
     }

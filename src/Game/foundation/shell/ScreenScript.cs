@@ -11,11 +11,22 @@ namespace Foundation.Shell;
 /// the level select; "daily-locked" and "daily-result" the daily challenge; "tutorial" the first endless game;
 /// "level", "clear" and "endless" hand over to the game's own walks; "lives", "lives-dialog", "lives-full" and
 /// "toast" show the lives widget, the lives dialog counting or full, and a toast (see
-/// <see cref="Services.Economy.LivesScreens"/>).
+/// <see cref="Services.Economy.LivesScreens"/>); "languages" shows the home page in each of the eleven languages in
+/// turn and hands a picture of each to <see cref="Capture"/> (the program saves them beside the screenshot path, with
+/// the language's code added).
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "level", "clear", "endless", "lives", "lives-dialog", "lives-full", "toast" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "level", "clear", "endless", "lives", "lives-dialog", "lives-full", "toast", "languages" };
+
+    /// <summary>The languages the "languages" walk shows, in order.</summary>
+    public static readonly string[] Languages = { "en", "de", "es", "fr", "pt", "ru", "jp", "kr", "zh", "tw", "hi" };
+
+    /// <summary>Seconds each language of the "languages" walk is shown before its picture.</summary>
+    public const float LanguageShowTime = 0.4f;
+
+    /// <summary>Saves the next frame under a name suffix ("-en"); set by the program for the "languages" walk.</summary>
+    public static Action<string>? Capture { get; set; }
 
     private string script = "home";
     private bool started;
@@ -71,6 +82,19 @@ public sealed class ScreenScript : Component
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Tutorial.TutorialScreenScript.Open(this, script));
             this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
+            if (script == "languages") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => ShowLanguage(0));
+        });
+    }
+
+    private void ShowLanguage(int index)
+    {
+        if (index >= Languages.Length) return;
+        string lang = Languages[index];
+        LanguageManager.Instance.SelectLang(lang);
+        this.ScheduleRealtime(LanguageShowTime, () =>
+        {
+            Capture?.Invoke("-" + lang);
+            this.ScheduleRealtime(0.1f, () => ShowLanguage(index + 1));
         });
     }
 }
