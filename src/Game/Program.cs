@@ -16,6 +16,7 @@ namespace Game;
 /// <c>--startup-report window|headless</c> measures a cold start (see <see cref="StartupProbe"/>);
 /// <c>--gallery</c> opens the engine's widget gallery instead of the game; <c>--dev-board</c> opens the development board;
 /// <c>--dev-tray</c> opens the tray's development board; <c>--dev-credits</c> the credit counter's development screen;
+/// <c>--reference-screenshot PATH</c> (with <c>--screenshot</c>) also saves that last frame drawn the plain way, to compare;
 /// <c>--size WxH</c> opens the window at that size (else it fits the monitor, or opens where it last closed).
 /// </summary>
 public static class Program
@@ -41,16 +42,21 @@ public static class Program
         if (devTray) args = Array.FindAll(args, a => a != PuzzleCore.Pieces.Dev.DevTrayScene.Flag);
         devCredits = Array.IndexOf(args, Services.Economy.DevCreditsScene.Flag) >= 0;
         if (devCredits) args = Array.FindAll(args, a => a != Services.Economy.DevCreditsScene.Flag);
-        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error))
+        if (!TryParseArguments(args, out var screenshot, out int frames, out var script, out var startupReport, out var size, out var error, out var reference))
         {
             Console.Error.WriteLine(error);
-            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--dev-ads] [--dev-credits] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH]");
+            Console.Error.WriteLine("usage: BlockZoo [--gallery] [--dev-board [--level N]] [--dev-tray] [--dev-ads] [--dev-credits] [--screenshot PATH] [--frames N] [--script home|dialog|map|level|clear|endless] [--size WxH] [--reference-screenshot PATH]");
             return 2;
         }
         if (screenshot is not null && frames == 0) frames = 30;
+        if (reference is not null && screenshot is null)
+        {
+            Console.Error.WriteLine("--reference-screenshot needs --screenshot.");
+            return 2;
+        }
         try
         {
-            return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport, size);
+            return Run(gallery, devBoard, devTray, screenshot, frames, script, startupReport, size, reference);
         }
         catch (Exception e) when (e is GameStartupException or DataFolderException)
         {
@@ -62,7 +68,7 @@ public static class Program
     private static bool devCredits;
 
     private static int Run(bool gallery, bool devBoard, bool devTray, string? screenshot, int frames, string? script, string? startupReport,
-        (int Width, int Height)? size)
+        (int Width, int Height)? size, string? reference)
     {
         if (startupReport is not null) return StartupProbe.Run(startupReport == "window", null);
 
@@ -106,7 +112,7 @@ public static class Program
             if (screenshot is not null)
                 ScreenScript.Capture = suffix => host.CaptureNextFrame(System.IO.Path.ChangeExtension(screenshot, null) + suffix + ".png");
         }
-        bool ok = host.Run(frames, screenshot);
+        bool ok = host.Run(frames, screenshot, reference);
         if (!ok)
         {
             Console.Error.WriteLine($"Could not write the screenshot to {screenshot}.");
@@ -128,8 +134,13 @@ public static class Program
 
     internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport,
         out (int Width, int Height)? size, out string? error)
+        => TryParseArguments(args, out screenshot, out frames, out script, out startupReport, out size, out error, out _);
+
+    internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport,
+        out (int Width, int Height)? size, out string? error, out string? reference)
     {
         size = null;
+        reference = null;
         screenshot = null;
         frames = 0;
         script = null;
@@ -141,6 +152,9 @@ public static class Program
             {
                 case "--screenshot" when i + 1 < args.Length:
                     screenshot = args[++i];
+                    break;
+                case "--reference-screenshot" when i + 1 < args.Length:
+                    reference = args[++i];
                     break;
                 case "--frames" when i + 1 < args.Length:
                     if (!int.TryParse(args[++i], NumberStyles.Integer, CultureInfo.InvariantCulture, out frames) || frames < 1)
@@ -186,29 +200,5 @@ public static class Program
         if (w < 100 || h < 100 || w > 16384 || h > 16384) return false;
         size = (w, h);
         return true;
-    }
-
-    /// <summary>The puzzle background gradient over the whole window, behind the game's scenes.</summary>
-    private sealed class BackgroundPass : IRenderPass
-    {
-        private readonly TextureHandle gradient;
-
-        public BackgroundPass(IRenderBackend backend)
-        {
-            var top = Color.FromHex("#2C3E73").ToBytes();
-            var bottom = Color.FromHex("#1B2547").ToBytes();
-            gradient = backend.CreateTexture(1, 2, new[] { top.R, top.G, top.B, top.A, bottom.R, bottom.G, bottom.B, bottom.A });
-        }
-
-        public int Order => int.MinValue;
-
-        public void Render(Runtime runtime, IRenderBackend backend)
-        {
-            // The whole window, so the bars beside a phone-shaped interface show the same backdrop.
-            var visible = runtime.Screen.VisibleLayoutRect;
-            var area = Matrix3x2.CreateScale(visible.Width, visible.Height) * Matrix3x2.CreateTranslation(visible.X, visible.Y);
-            // Sample between the two texel centres so bilinear filtering gives a smooth vertical ramp.
-            backend.DrawQuad(gradient, area, new QuadUv(0f, 0.25f, 1f, 0.75f), Color.White);
-        }
     }
 }

@@ -64,6 +64,7 @@ public sealed class GameFramesBenchmark : IBenchmark
         var (runtime, backend) = PresentationBench.Headless();
         using (runtime)
         {
+            runtime.AddRenderPass(new Game.BackgroundPass(runtime.Backend));
             var clock = (ManualClock)runtime.Clock;
             int frame = 0;
             void Step()
@@ -85,6 +86,7 @@ public sealed class GameFramesBenchmark : IBenchmark
                 Step();
                 report.Value("game (headless): quads per frame", backend.Quads, "quads");
                 report.Value("game (headless): texture switches (batches) per frame", backend.TextureSwitches, "batches");
+                report.Value("game (headless): painted area, screens of pixels a frame", backend.PaintedPixels / backend.ScreenPixels, "screens");
             }, Hover);
         }
     }
@@ -92,7 +94,13 @@ public sealed class GameFramesBenchmark : IBenchmark
     private static int InWindow(string data, BenchReport report)
     {
         using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-        return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null, null);
+        host.Runtime.AddRenderPass(new Game.BackgroundPass(host.Runtime.Backend));
+        int result = Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null, null);
+        // Resident memory: the most the process held (the home page and the dialog built) and what it holds now.
+        var memory = ProcessMemory.Read();
+        report.Value("game (540x960 window): peak resident memory", memory.PeakMiB, "MiB");
+        report.Value("game (540x960 window): steady resident memory (after the frames)", memory.NowMiB, "MiB");
+        return result;
     }
 
     private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames, Action? count, Action? hover)

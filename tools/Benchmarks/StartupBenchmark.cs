@@ -27,20 +27,34 @@ public sealed partial class StartupBenchmark : IBenchmark
     {
         var firstFrames = new List<double>();
         var startUps = new List<double>();
+        var bareFrames = new List<double>();
+        var barePeaks = new List<double>();
         for (int i = 0; i < Runs; i++)
         {
             var (firstFrame, startUp) = RunOnce(mode);
-            if (startUp < 0) continue;
-            firstFrames.Add(firstFrame);
-            startUps.Add(startUp);
+            if (startUp >= 0)
+            {
+                firstFrames.Add(firstFrame);
+                startUps.Add(startUp);
+            }
+            // In a window, each game run is followed by a bare window's, so both meet the same load.
+            if (mode != "window") continue;
+            var (bare, peak) = BareWindow.Measure();
+            if (bare < 0) continue;
+            bareFrames.Add(bare);
+            barePeaks.Add(peak);
         }
         if (startUps.Count == 0)
         {
             report.Value($"{mode}: no run reached Start_up", 0, "");
             return;
         }
-        report.Value($"{mode}: cold start to first frame (median of {startUps.Count})", Median(firstFrames), "ms");
-        report.Value($"{mode}: cold start to Start_up (median of {startUps.Count})", Median(startUps), "ms");
+        var first = report.Values($"{mode}: cold start to first frame", firstFrames, "ms");
+        report.Values($"{mode}: cold start to Start_up", startUps, "ms");
+        if (bareFrames.Count == 0) return;
+        var bareFirst = report.Values("bare Raylib window: process start to first frame", bareFrames, "ms");
+        report.Ratio("window: cold start to first frame / bare window", first.Median, bareFirst.Median);
+        report.Values("bare Raylib window: peak resident memory", barePeaks, "MiB");
     }
 
     private static (double FirstFrame, double StartUp) RunOnce(string mode)
@@ -70,13 +84,6 @@ public sealed partial class StartupBenchmark : IBenchmark
         {
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
-    }
-
-    private static double Median(List<double> values)
-    {
-        values.Sort();
-        int n = values.Count;
-        return n % 2 == 1 ? values[n / 2] : (values[n / 2 - 1] + values[n / 2]) / 2;
     }
 
     [GeneratedRegex(@"startup first_frame_ms=([0-9.\-]+) start_up_ms=([0-9.\-]+)")]

@@ -225,6 +225,22 @@ public sealed class Runtime : IDisposable
     /// <summary>True while a frame runs.</summary>
     public bool IsInFrame => inFrame;
 
+    /// <summary>
+    /// True while a frame is drawn the plain way, with no drawing shortcut: nothing is skipped because a later opaque
+    /// picture covers it. Render passes that save fill check it; a picture drawn with it set is the reference the
+    /// shortcuts are compared against.
+    /// </summary>
+    public bool ReferenceDrawing { get; set; }
+
+    /// <summary>Draws the current state once more without running a frame (nothing updates; time stands still), so
+    /// two ways of drawing can be compared on the same frame.</summary>
+    public void Redraw()
+    {
+        ThrowIfDisposed();
+        if (inFrame) throw new InvalidOperationException("A frame cannot be drawn again from inside a frame.");
+        if (DrawingEnabled) Draw();
+    }
+
     private void RunFrameSteps(double? delta)
     {
         Time.BeginFrame(delta);

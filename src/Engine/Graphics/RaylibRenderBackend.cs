@@ -21,6 +21,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public bool IsHeadless => false;
 
+    /// <summary>Draws each quad as its own immediate call, the plain way a reference picture is drawn.</summary>
+    public bool Reference { get; set; }
+
     public Matrix3x2 View { get; set; } = Matrix3x2.Identity;
 
     /// <summary>Set after a requested capture: whether the PNG was written.</summary>
@@ -63,6 +66,9 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
         Raylib.EndDrawing();
     }
+
+    /// <summary>Hands every quad drawn so far to the GPU (done anyway before anything that needs them drawn).</summary>
+    public void Flush() => Rlgl.DrawRenderBatchActive();
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 

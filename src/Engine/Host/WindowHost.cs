@@ -129,21 +129,48 @@ public sealed class WindowHost : IDisposable
     /// <summary>
     /// Runs frames until the window is closed, the runtime asks to quit, or <paramref name="maxFrames"/>
     /// frames have run (0: no limit). With <paramref name="screenshotPath"/> the last of those frames is
-    /// saved as a PNG. Then the quit sequence runs. Returns whether the screenshot (if asked) was written.
+    /// saved as a PNG; with <paramref name="referencePath"/> as well, that same frame is drawn again the plain way
+    /// (<see cref="DrawReference"/>) and saved there. Then the quit sequence runs. Returns whether the screenshots
+    /// (if asked) were written.
     /// </summary>
-    public bool Run(int maxFrames = 0, string? screenshotPath = null)
+    public bool Run(int maxFrames = 0, string? screenshotPath = null, string? referencePath = null)
     {
         int frame = 0;
+        bool referenceWritten = referencePath is null;
         while (!closed)
         {
             if (Raylib.WindowShouldClose() || Runtime.QuitRequested) break;
             frame++;
-            if (screenshotPath is not null && maxFrames > 0 && frame == maxFrames) backend.CaptureNextFrame(screenshotPath);
+            bool last = maxFrames > 0 && frame == maxFrames;
+            if (screenshotPath is not null && last) backend.CaptureNextFrame(screenshotPath);
             RunFrame();
+            if (referencePath is not null && last) referenceWritten = DrawReference(referencePath);
             if (maxFrames > 0 && frame >= maxFrames) break;
         }
+        bool written = screenshotPath is null || backend.LastCaptureSucceeded == true;
         Close();
-        return screenshotPath is null || backend.LastCaptureSucceeded == true;
+        return written && referenceWritten;
+    }
+
+    /// <summary>
+    /// Draws the last frame again the plain way (each quad its own call, no fill shortcut, see
+    /// <see cref="Runtime.ReferenceDrawing"/>) and saves it as a PNG: the picture the usual drawing must match.
+    /// </summary>
+    public bool DrawReference(string path)
+    {
+        backend.Reference = true;
+        Runtime.ReferenceDrawing = true;
+        try
+        {
+            backend.CaptureNextFrame(path);
+            Runtime.Redraw();
+            return backend.LastCaptureSucceeded == true;
+        }
+        finally
+        {
+            backend.Reference = false;
+            Runtime.ReferenceDrawing = false;
+        }
     }
 
     /// <summary>Runs one frame: reads the window's input and state, updates and draws.</summary>
