@@ -41,6 +41,7 @@ public sealed class LivesScenarioTests : IDisposable
         var widget = run.Find<EnergyGroup>();
         Assert.True(controller.energyContainer!.ActiveInHierarchy);
         Assert.Equal(" Full", widget.energyTime!.Text);
+        Assert.Equal(" Full", widget.timeClock!.Drawn);
 
         var lives = EnergyManager.Instance;
         run.Clock.Advance(1 - run.Clock.UtcNow.Millisecond / 1000.0);    // on a whole second
@@ -49,6 +50,9 @@ public sealed class LivesScenarioTests : IDisposable
         widget.Refresh();
         Assert.Equal("0", widget.energyCount!.Text);
         Assert.Equal("14:59", widget.energyTime.Text);
+        // The counting time is drawn in digit pictures (no text laid out each second); the label hides under them.
+        Assert.Equal("[14:59]", widget.timeClock!.Drawn);
+        Assert.False(widget.energyTime.Enabled);
 
         run.Click(controller.levelBtn!);
         run.Run(0.6);

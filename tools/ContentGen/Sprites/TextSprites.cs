@@ -18,6 +18,7 @@ public static class TextSprites
             set.Add("score_digit_" + s, 80, 104, c => TextArt.Glyphs(c, s, 80, 104, 86, SKColors.White, Palette.Blue.Light, 6, Palette.PuzzleBottom));
         }
         set.Add("num_plus", 64, 80, c => TextArt.Glyphs(c, "+", 64, 80, 64, SKColors.White, Palette.DigitShade, 5, Palette.Outline));
+        set.Add("num_colon", 32, 80, c => TextArt.Glyphs(c, ":", 32, 80, 64, SKColors.White, Palette.DigitShade, 5, Palette.Outline));
         set.Add("combo_good", 384, 144, c => TextArt.Word(c, "Good!", 384, 144, Palette.Green));
         set.Add("combo_nice", 384, 144, c => TextArt.Word(c, "Nice!", 384, 144, Palette.Blue));
         set.Add("combo_cool", 384, 144, c => TextArt.Word(c, "Cool!", 384, 144, Palette.Purple));

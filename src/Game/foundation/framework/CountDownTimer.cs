@@ -1,4 +1,5 @@
 using System;
+using System.Buffers;
 using System.Collections.Generic;
 
 namespace Foundation.Framework;
@@ -30,8 +31,20 @@ public class CountDownTimer
         if (CallbackList.Count > 0)
         {
             int report = (int)Math.Min(calledSeconds, int.MaxValue);
-            // Callbacks may add or remove callbacks of this countdown: call the ones present now.
-            foreach (var callback in CallbackList.ToArray()) callback(report);
+            // Callbacks may add or remove callbacks of this countdown: call the ones present now, from a pooled copy
+            // so a ticking countdown makes no garbage.
+            int count = CallbackList.Count;
+            var present = ArrayPool<Action<int>>.Shared.Rent(count);
+            CallbackList.CopyTo(present);
+            try
+            {
+                for (int i = 0; i < count; i++) present[i](report);
+            }
+            finally
+            {
+                Array.Clear(present, 0, count);
+                ArrayPool<Action<int>>.Shared.Return(present);
+            }
         }
         return calledSeconds == 0;
     }

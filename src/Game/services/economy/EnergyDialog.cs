@@ -30,6 +30,8 @@ public sealed class EnergyDialog : Dialog
     /// <summary>The big heart; empty at 0 hearts.</summary>
     public Image? heartImage;
     public float timeCount;
+    /// <summary>Draws the refill time in digit pictures over <c>energyTime</c>.</summary>
+    public DigitClock? timeClock;
     /// <summary>The name of the big heart's picture now shown.</summary>
     public string heartSprite = HeartSprite;
 
@@ -67,7 +69,7 @@ public sealed class EnergyDialog : Dialog
         var lives = EnergyManager.Instance;
         int hearts = lives.Hearts;
         if (energyText.IsAlive()) energyText!.Text = EnergyText.Count(hearts);
-        if (energyTime.IsAlive()) energyTime!.Text = EnergyText.RefillTime(lives);
+        EnergyText.ShowRefillTime(lives, energyTime, timeClock);
         string picture = hearts > 0 ? HeartSprite : EmptyHeartSprite;
         if (picture == heartSprite) return;
         heartSprite = picture;
@@ -141,6 +143,8 @@ public sealed class EnergyDialog : Dialog
         dialog.energyTime = UiFactory.Label("EnergyTime", panel, "", 56, UiFactory.Centre, new Vector2(270, -60), new Vector2(180, 80),
             bold: false, color: UiFactory.TextDark);
         dialog.energyTime.Alignment = TextAnchor.MiddleLeft;
+        dialog.timeClock = DigitClock.Build(dialog.energyTime, 64);
+        dialog.timeClock.Transform.GetChild(0).AnchoredPosition = new Vector2(14, 0);
 
         dialog.refillButton = UiFactory.Button("RefillButton", panel, "button_green", UiFactory.Bottom, new Vector2(0, 200), new Vector2(520, 170),
             "", 60);

@@ -18,6 +18,8 @@ public sealed class EnergyGroup : Component
     /// <summary>A text nothing reads.</summary>
     public Label? mTag;
     public float timeCount;
+    /// <summary>Draws the refill time in digit pictures over <c>energyTime</c>.</summary>
+    public DigitClock? timeClock;
 
     private EventListener? countChanged;
     private EventListener? languageChanged;
@@ -43,7 +45,7 @@ public sealed class EnergyGroup : Component
     {
         var lives = EnergyManager.Instance;
         if (energyCount.IsAlive()) energyCount!.Text = EnergyText.Count(lives.Hearts);
-        if (energyTime.IsAlive()) energyTime!.Text = EnergyText.RefillTime(lives);
+        EnergyText.ShowRefillTime(lives, energyTime, timeClock);
     }
 
     /// <summary>The widget's tap.</summary>

@@ -21,6 +21,7 @@ public static class EnergyGroupTemplate
         group.energyTime = UiFactory.Label("EnergyTime", container, "", 46, UiFactory.Centre, new Vector2(40, 4), new Vector2(200, 80));
         group.energyTime.BestFit = true;
         group.energyTime.MaxSize = 46;
+        group.timeClock = DigitClock.Build(group.energyTime, 56);
         return group;
     }
 }

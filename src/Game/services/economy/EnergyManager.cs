@@ -55,6 +55,10 @@ public sealed class EnergyManager : Singleton<EnergyManager>
 
     private static long Now => Foundation.TimeUtil.GetCurrentUnixTimeStamp();
 
+    // The countdown's event is reused with its seconds boxed once each, so a counting refill makes no garbage.
+    private static readonly AppEvent CountdownEvent = new(AppEventType.ENERGY_COUNTDOWN_CHANGE);
+    private static readonly object?[] BoxedSeconds = new object?[HeartAutoFillSeconds + 1];
+
     /// <summary>The hearts left, 0 to 5. Setting it changes the count only (clamped to 0 to 5, saved by <see cref="Save"/>).</summary>
     public int Hearts
     {
@@ -153,7 +157,12 @@ public sealed class EnergyManager : Singleton<EnergyManager>
     private void OnTick(int secondsLeft)
     {
         if (Reg.EventDispatcher.HasListener(AppEventType.ENERGY_COUNTDOWN_CHANGE))
-            Reg.EventDispatcher.DispatchEvent(AppEventType.ENERGY_COUNTDOWN_CHANGE, secondsLeft);
+        {
+            CountdownEvent.value = secondsLeft >= 0 && secondsLeft <= HeartAutoFillSeconds
+                ? BoxedSeconds[secondsLeft] ??= secondsLeft
+                : secondsLeft;
+            Reg.EventDispatcher.DispatchEvent(CountdownEvent);
+        }
         AutoFill();
     }
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Engine.Core;
 using Foundation.Media;
 
 namespace Services.Economy;
@@ -23,8 +24,18 @@ public static class EnergyText
     public static string Time(long secondsLeft)
     {
         if (secondsLeft <= 0) return "";
-        if (secondsLeft < Times.Length) return Times[secondsLeft] ??= Format(secondsLeft);
-        return Format(secondsLeft);
+        if (secondsLeft >= Times.Length) return Format(secondsLeft);
+        if (!refillRangeMade) MakeRefillRange();
+        return Times[secondsLeft] ??= Format(secondsLeft);
+    }
+
+    private static bool refillRangeMade;
+
+    // A heart's whole refill is made at the first ask, so a widget counting down makes no text in any second.
+    private static void MakeRefillRange()
+    {
+        refillRangeMade = true;
+        for (int s = 1; s <= EnergyManager.HeartAutoFillSeconds; s++) Times[s] ??= Format(s);
     }
 
     private static string? fullWord;
@@ -46,6 +57,16 @@ public static class EnergyText
     public static string RefillTime(EnergyManager lives) =>
         lives.Hearts > EnergyManager.MaxHeartCount - 1 ? Full() : Time(lives.GetHeartCountingTimeLeft());
 
+    /// <summary>Shows the refill time of <paramref name="lives"/> in <paramref name="label"/>, through its digit clock when it has one.</summary>
+    public static void ShowRefillTime(EnergyManager lives, Engine.UI.Label? label, DigitClock? clock)
+    {
+        string text = RefillTime(lives);
+        if (clock != null && clock.IsAlive())
+            clock.Show(lives.Hearts > EnergyManager.MaxHeartCount - 1 ? -1 : lives.GetHeartCountingTimeLeft(), text);
+        else if (label != null && label.IsAlive())
+            label.Text = text;
+    }
+
     private static string Format(long seconds) =>
-        string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", seconds / 60, seconds % 60);
+        string.Create(CultureInfo.InvariantCulture, $"{seconds / 60:00}:{seconds % 60:00}");
 }
