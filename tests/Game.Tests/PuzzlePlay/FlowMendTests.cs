@@ -71,6 +71,43 @@ public sealed class FlowMendTests : IDisposable
         Assert.Equal((3, 0, MGameState.Running), (run.Game.ReviveTimesLimit, run.Game.LevelReviveTimes, run.Game.GameCore.gameState));
     }
 
+    private PuzzlePlay.Dialogs.LevelGameOverDialogTect GiveUpToTheLostDialog()
+    {
+        Lose();
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelBackLifeDialog"), 2), "no revive offer: " + run.Why());
+        run.Press("LevelBackLifeDialog", "GiveUpButton");
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("LevelGameOverDialog"), 5), "no lost dialog: " + run.Why()
+            + " open: " + string.Join(",", Dialog.dialogs.Select(d => d.DialogName + (d.IsClosing ? "(closing)" : ""))) + " " + Engine.Core.Scenes.ActiveName);
+        return ((PuzzlePlay.Dialogs.LevelGameOverDialog)run.OpenDialog("LevelGameOverDialog")).dialogContext!;
+    }
+
+    [Fact]
+    public void A_level_played_again_from_the_home_page_hands_the_lost_dialog_the_refreshes_and_line_coins_of_that_game_only()
+    {
+        StartNoRoomLevel();
+        // The give-up may show an interstitial: it is watched to its end at once.
+        run.Desktop.AdScript = Desktop.SimulatedAdScript.Instant();
+        UserData.Instance.RefreshCount = 5;
+        var game = run.Game;
+        game.mainGameBottomUI!.OnRefreshClick();
+        game.mainGameBottomUI.OnRefreshClick();
+        run.Run(0.6);
+        game.mainGameUIController!.CreatCoin(game.mainGameUIController.Transform, System.Numerics.Vector2.Zero, 3);
+
+        // Home and back: the same game page and screen, whose counts keep running, serve the next game.
+        LoadSceneUtil.GoToHome();
+        run.Run(0.6);
+        LoadSceneUtil.GoToGame();
+        Assert.True(run.Host.RunUntil(() => run.IsOpen("ElementCollectDialog"), 3), "no goal intro: " + run.Why());
+        Assert.True(run.Host.RunUntil(() => !run.IsOpen("ElementCollectDialog"), 5), "the goal intro stayed: " + run.Why());
+        run.Run(0.3);
+        Assert.Same(game.mainGameBottomUI, run.Game.mainGameBottomUI);
+        game.mainGameBottomUI.OnRefreshClick();
+        run.Run(0.6);
+        var lost = GiveUpToTheLostDialog();
+        Assert.Equal((1, 0), (lost.refreshUsedCount, lost.rewardCoinCount));
+    }
+
     [Fact]
     public void Each_return_to_the_game_page_after_start_up_prepares_a_new_game_that_the_next_start_up_starts()
     {

@@ -65,6 +65,34 @@ public sealed class GoalLevelTests : IDisposable
         Assert.True(run.Host.RunUntil(() => Engine.Core.Scenes.ActiveName == global::Foundation.Shell.GameManager.MapSceneName, 3));
     }
 
+    [Theory]
+    [InlineData("csv/ExpModel", "level,needExp,extraCoin", "\"ExpModel\"")]
+    [InlineData("csv/BlockLevelModel", "level,reward", "\"BlockLevelModel\"")]
+    public void A_win_whose_reward_row_is_missing_pays_no_zoo_coins_logs_it_and_still_advances(string table, string header, string named)
+    {
+        int coins = 0;
+        StartLevel(1, OneDropFromWinning, 3, () => coins = GameUserLevelManager.Instance.coinNum);
+        TableConfig.TableResources.Load = path => path == table ? header + "\n" : TableConfig.TableResources.LoadFromContent(path);
+        GameModelManager.Instance = new GameModelManager();
+        try
+        {
+            run.SetTray(1, 30, 30);
+            run.Drop(0, 7, 0);
+            run.Run(1.5);
+
+            Assert.True(run.Game.GameCore.isGameWin);
+            Assert.Equal(2, CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL));
+            Assert.Equal(coins, GameUserLevelManager.Instance.coinNum);
+            Assert.Contains(run.Log, l => l.Contains(named) && l.Contains("no zoo coins paid"));
+            Assert.True(run.Host.RunUntil(() => run.IsOpen("MainGameWinDialog"), 5), "no win dialog: " + run.Why());
+        }
+        finally
+        {
+            TableConfig.TableResources.Reset();
+            GameModelManager.Instance = new GameModelManager();
+        }
+    }
+
     private void LoseOnce()
     {
         run.SetTray(1, 30, 30);

@@ -79,14 +79,6 @@ public sealed class PlayFixture : ShellFixture
         return System.IO.File.Exists(path) ? System.IO.File.ReadAllText(path) : "";
     }
 
-    /// <summary>The open dialog of that name.</summary>
-    public ChoiceDialog Open(string name)
-    {
-        var dialog = Dialog.dialogs.LastOrDefault(d => d.IsAlive() && !d.isDestroy && d.DialogName == name) as ChoiceDialog;
-        Assert.True(dialog != null, name + " is not open (open: " + string.Join(", ", Dialog.dialogs.Select(d => d.DialogName)) + ")");
-        return dialog!;
-    }
-
     /// <summary>The last lines of the log, for a failure message.</summary>
     public string Why() => string.Join(" | ", Log.Skip(Math.Max(0, Log.Count - 12)));
 
@@ -117,15 +109,6 @@ public sealed class PlayFixture : ShellFixture
         var target = ButtonOf(dialog, button);
         Assert.True(Host.RunUntil(() => !dialog.isAnimationTranslate && target.Interactable, 3), button + " of " + name + " never woke");
         target.OnClick.Invoke();
-        Host.Step();
-    }
-
-    /// <summary>Presses the button of that caption on the open dialog of that name, then runs a frame.</summary>
-    public void Choose(string name, string caption)
-    {
-        var dialog = Open(name);
-        Host.RunUntil(() => !dialog.isAnimationTranslate, 2);
-        Assert.True(dialog.Choose(caption), name + " has no choice " + caption);
         Host.Step();
     }
 

@@ -38,7 +38,6 @@ public static class GameScenes
         RateUsDialog.RegisterTemplate();
         LanguageDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.JumpLevelDialog.RegisterTemplate();
-        PuzzlePlay.Dialogs.ChoiceDialog.RegisterTemplates();
         PuzzlePlay.Dialogs.PlayDialogTemplates.RegisterAll();
         PuzzlePlay.Levels.LevelDialog.RegisterTemplates();
         PuzzlePlay.Daily.DailyChallengeDialog.RegisterTemplate();
