@@ -6,7 +6,7 @@ namespace Desktop;
 /// <summary>
 /// Puts this desktop's stand-in for the phone's native layer in place for a run: the platform in the
 /// registry, the per-frame delivery of native callbacks, and receiver objects kept for the whole run:
-/// the clock's, the ad bridge (on the platform's ad class), and the payment controller, made here once for the run.
+/// the clock's, the ad bridge (on the platform's ad class), and the payment controller, made here once for the run, with the simulated store's card.
 /// A receiver that already exists under a name is left as it is.
 /// </summary>
 public static class DesktopNativeLayer
@@ -37,6 +37,14 @@ public static class DesktopNativeLayer
         {
             var payments = Services.Purchases.PaymentController.Create();
             payments.TimerOwner = CreateReceiver(NativeReceiverNames.PaymentController, NativeReceivers.PaymentController(payments));
+            if (desktop is not null)
+            {
+                if (desktop.Store.Card is null) SimulatedStoreCard.Create(desktop.Store);
+                // The controller tells the store when a purchase is paid; what the store still holds is delivered again.
+                payments.Acknowledge = desktop.Store.Finish;
+                payments.FinishGranted();
+                desktop.Store.DeliverUnfinished();
+            }
         }
         return Core.Reg.PlatformAPI;
     }

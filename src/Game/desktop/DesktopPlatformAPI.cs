@@ -10,7 +10,7 @@ namespace Desktop;
 /// <see cref="FallbackPlatformAPI"/> defines them, except those a desktop area serves. Each area is one
 /// small object of its own file, and this class only hands the operations to it:
 /// <see cref="Config"/> (remote configuration, A/B switches and remote keys from local JSON files) and
-/// <see cref="Analytics"/> (analytics as JSON lines in the data folder), <see cref="Ads"/> (the simulated ad network),
+/// <see cref="Analytics"/> (analytics as JSON lines in the data folder), <see cref="Ads"/> (the simulated ad network), <see cref="Store"/> (the simulated store),
 /// <see cref="DesktopHttpHeader"/> (the backend
 /// header); toasts are drawn on screen, logs go
 /// to the game log. Areas answer on the main thread; results for later frames go through
@@ -28,7 +28,29 @@ public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable, Services.Ads
         Config = new DesktopRemoteConfig(DataFolder, RealSeconds);
         Analytics = new DesktopAnalytics(DataFolder);
         Ads = new SimulatedAdNetwork(() => AdScript ??= SimulatedAdScript.FromSettings(LocalSettings.Load(DataFolder()).GetString(AdsSetting)));
+        Store = new SimulatedStore(DataFolder, () => StoreScript ??= SimulatedStoreScript.FromSettings(LocalSettings.Load(DataFolder()).GetString(StoreSetting)),
+            () => SubscriptionAlwaysFalse ??= LocalSettings.Load(DataFolder()).GetString(SimulatedStore.SubscriptionAlwaysFalseSetting) == "true");
     }
+
+    /// <summary>The settings file's member that scripts the simulated store.</summary>
+    public const string StoreSetting = "store";
+
+    /// <summary>The settings file's member that cuts the desktop off the network (the store is in process).</summary>
+    public const string OfflineSetting = "offline";
+
+    /// <summary>The simulated store: purchases, the subscription, prices and what is owned.</summary>
+    public SimulatedStore Store { get; }
+
+    /// <summary>How the simulated store answers; read from the settings' "store" at its first use unless set (tests).</summary>
+    public SimulatedStoreScript? StoreScript { get; set; }
+
+    /// <summary>The subscription is never reported, as on the phone; read from the settings unless set (tests).</summary>
+    public bool? SubscriptionAlwaysFalse { get; set; }
+
+    /// <summary>Whether the network counts as reachable: yes unless the settings' "offline" is true (tests may set it).</summary>
+    public bool? Offline { get; set; }
+
+    public bool IsNetworkReachable() => !(Offline ??= LocalSettings.Load(DataFolder()).GetString(OfflineSetting) == "true");
 
     /// <summary>The settings file's member that scripts the simulated ad network.</summary>
     public const string AdsSetting = "ads";
@@ -94,6 +116,14 @@ public class DesktopPlatformAPI : FallbackPlatformAPI, IDisposable, Services.Ads
         Analytics.RecordFbAppEvent(name, valueToSumString, paramsString);
     public override void RecordPurchaseSuccess(string? valueToSumString, string? paramsString) =>
         Analytics.RecordPurchaseSuccess(valueToSumString, paramsString);
+
+    // Store.
+    public override void MakePurchase(string sku) => Store.Purchase(sku);
+    public override void BuySubscription(string sku) => Store.Purchase(sku);
+    public override void RestorePurchases() => Store.Restore();
+    public override bool IsAdFreeUser() => Store.IsAdFreeUser();
+    public override bool IsSubscriptionAvailable() => Store.IsSubscriptionAvailable();
+    public override string? GetSkuPrice(string sku) => Store.GetSkuPrice(sku);
 
     // Backend: the "Basic-Info" header with the install id.
     public override string? GetHttpHeader() => DesktopHttpHeader.Get(GetVersionName() ?? string.Empty);

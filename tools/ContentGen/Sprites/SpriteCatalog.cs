@@ -14,6 +14,7 @@ public static class SpriteCatalog
         RankingSprites.Register(set);
         IconSprites.Register(set);
         AdSprites.Register(set);
+        ShopSprites.Register(set);
         EffectSprites.Register(set);
         TextSprites.Register(set);
         BannerSprites.Register(set);

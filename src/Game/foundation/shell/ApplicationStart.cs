@@ -7,7 +7,7 @@ namespace Foundation.Shell;
 
 /// <summary>
 /// Handles purchase results and the application pause, on an object kept for the whole run: a bought product's
-/// diamonds are added and the player marked as a payer; a failure shows its message as a toast; pausing raises
+/// diamonds and props are added and the player marked as a payer; a failure shows its message as a toast; pausing raises
 /// <c>GAME_SCREEN_LEAVE</c> and resuming <c>GAME_SCREEN_BACK</c>.
 /// </summary>
 public sealed class ApplicationStart : SceneSingleton<ApplicationStart>
@@ -35,6 +35,9 @@ public sealed class ApplicationStart : SceneSingleton<ApplicationStart>
         if (e.value is not MultiValue<PayableUnit, string> { v1: { } unit }) return;
         GameLog.Info("success:" + unit.Diamond.ToString(CultureInfo.InvariantCulture));
         GameUserLevelManager.Instance.AddDiamond(unit.Diamond);
+        // A bundle's props are paid here with its diamonds, whether or not a shop is open, and saved with them.
+        if (unit.FreeChangeNum > 0) Foundation.Data.UserData.Instance.AdditionRefreshCount(unit.FreeChangeNum);
+        if (unit.FreeRotateNum > 0) Foundation.Data.UserData.Instance.AdditionTransWidget(unit.FreeRotateNum);
         IapStrategy.SetPurchased();
         Core.Reg.isShowFreeCoinsDialog = false;
         Core.Reg.PlatformAPI.ReportRealTimeEvent(SkuClickCategory, unit.Price, "success");

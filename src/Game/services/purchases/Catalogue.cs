@@ -7,6 +7,8 @@ public static class Catalogue
 {
     public const string NoAds = "no_ads";
     public const string VipMembership = "vip_membership";
+    public const string PackA = "beginner_bundle";
+    public const string PackB = "big_bundle";
 
     private static readonly PayableUnit[] units =
     {
@@ -15,8 +17,8 @@ public static class Catalogue
         PayableUnit.Create("coin_10", 9.99f, 4500),
         PayableUnit.Create("coin_40", 39.99f, 18500, true, "Best Value", 0, 0),
         PayableUnit.Create(NoAds, 4.99f, 0),
-        PayableUnit.Create("beginner_bundle", 2.99f, 800, true, "", 5, 5),
-        PayableUnit.Create("big_bundle", 9.99f, 4000, false, "", 10, 10),
+        PayableUnit.Create(PackA, 2.99f, 800, true, "", 5, 5),
+        PayableUnit.Create(PackB, 9.99f, 4000, false, "", 10, 10),
         PayableUnit.Create(VipMembership, 6.99f, 0),
     };
 

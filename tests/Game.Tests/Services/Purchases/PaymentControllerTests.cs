@@ -63,7 +63,7 @@ public sealed class PaymentControllerTests : FoundationState
         var payments = NewController();
         Assert.True(payments.GotoPayment(Catalogue.Find("coin_5")!));
         Assert.Equal("coin_5", Assert.Single(platform.CallsOf(nameof(IPlatformAPI.MakePurchase))).Text(0));
-        Assert.StartsWith("coin_5\n", CPrefs.GetString(PaymentController.PendingOrderKey));
+        Assert.Equal("coin_5", payments.Journal.Match("coin_5"));
 
         payments.PaymentSuccess("COIN_5");
         payments.PaymentSuccess("coin_5");
@@ -93,7 +93,8 @@ public sealed class PaymentControllerTests : FoundationState
         NewController().GotoPayment(Catalogue.Find("big_bundle")!);
 
         var restarted = NewController();
-        Assert.Equal("big_bundle", restarted.Pending?.Sku);
+        Assert.Null(restarted.Pending);
+        Assert.Equal("big_bundle", restarted.Journal.Match("BIG_BUNDLE"));
         restarted.PaymentSuccess("big_bundle");
         NewController().PaymentSuccess("big_bundle");
 
