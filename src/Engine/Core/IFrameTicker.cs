@@ -35,3 +35,13 @@ public interface IRenderPass
 
     void Render(Runtime runtime, Graphics.IRenderBackend backend);
 }
+
+/// <summary>
+/// A render pass that can tell, before the frame is drawn, that it hides the whole window with opaque pixels: the
+/// passes before it are then not drawn at all (their pixels would all be painted over).
+/// </summary>
+public interface ICoveringPass
+{
+    /// <summary>Asked once a frame before any pass draws (never while <see cref="Runtime.ReferenceDrawing"/>).</summary>
+    bool CoversScreen(Runtime runtime);
+}

@@ -289,7 +289,7 @@ public sealed class Runtime : IDisposable
         try
         {
             Backend.Clear(ClearColor);
-            for (int i = 0; i < renderPasses.Count; i++)
+            for (int i = FirstVisiblePass(); i < renderPasses.Count; i++)
             {
                 try { renderPasses[i].Render(this, Backend); }
                 catch (Exception e) when (!RethrowErrors) { ReportError(e); }
@@ -299,6 +299,25 @@ public sealed class Runtime : IDisposable
         {
             Backend.EndFrame();
         }
+    }
+
+    /// <summary>The last pass that hides the whole window, or 0: the passes before it need not be drawn.</summary>
+    private int FirstVisiblePass()
+    {
+        if (ReferenceDrawing) return 0;
+        for (int i = renderPasses.Count - 1; i > 0; i--)
+        {
+            if (renderPasses[i] is not ICoveringPass covering) continue;
+            try
+            {
+                if (covering.CoversScreen(this)) return i;
+            }
+            catch (Exception e) when (!RethrowErrors)
+            {
+                ReportError(e);
+            }
+        }
+        return 0;
     }
 
     private void RunStarts()

@@ -9,15 +9,20 @@ using RlColor = Raylib_cs.Color;
 namespace Engine.Graphics;
 
 /// <summary>
-/// Draws through Raylib's batched immediate mode into the window's framebuffer. Needs an open
-/// window (see <see cref="Host.WindowHost"/>). Quads go straight into Raylib's batch: no per-call allocation.
+/// Draws with Raylib into the window's framebuffer. Needs an open window (see <see cref="Host.WindowHost"/>).
+/// Plain quads are written into a <see cref="QuadStream"/> and reach the GPU one upload a flush, a draw per run of
+/// one texture; quads under a material's shader, polygons and the <see cref="Reference"/> pictures go through
+/// Raylib's immediate mode, one call a vertex. Whatever needs the quads drawn (a scissor change, a texture upload,
+/// the end of the frame) flushes first, so the order is that of the calls. No per-call allocation.
 /// </summary>
 public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly Stack<(int X, int Y, int W, int H)> scissors = new();
     private readonly Dictionary<int, Texture2D> textures = new();
+    private readonly QuadStream stream = new();
     private string? capturePath;
     private Viewport? viewport;
+    private bool inShader;
 
     public bool IsHeadless => false;
 
@@ -43,6 +48,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void EndFrame()
     {
+        stream.Flush();
         if (scissors.Count > 0)
         {
             scissors.Clear();
@@ -68,7 +74,11 @@ public sealed class RaylibRenderBackend : IRenderBackend
     }
 
     /// <summary>Hands every quad drawn so far to the GPU (done anyway before anything that needs them drawn).</summary>
-    public void Flush() => Rlgl.DrawRenderBatchActive();
+    public void Flush()
+    {
+        stream.Flush();
+        Rlgl.DrawRenderBatchActive();
+    }
 
     public void Clear(Color color) => Raylib.ClearBackground(ToRaylib(color));
 
@@ -90,7 +100,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     {
         if (!textures.ContainsKey(texture.Id)) throw new ArgumentException("Unknown texture.", nameof(texture));
         if (rgba.Length != texture.Width * texture.Height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
@@ -102,14 +112,14 @@ public sealed class RaylibRenderBackend : IRenderBackend
         if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > texture.Width || y + height > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(width), "The region lies outside the texture.");
         if (rgba.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     public void DestroyTexture(TextureHandle texture)
     {
         if (!textures.Remove(texture.Id)) return;
-        Rlgl.DrawRenderBatchActive();
+        Flush();
         Rlgl.UnloadTexture((uint)texture.Id);
     }
 
@@ -121,9 +131,16 @@ public sealed class RaylibRenderBackend : IRenderBackend
         var tr = Vector2.Transform(new Vector2(1f, 1f), m);
         var tl = Vector2.Transform(new Vector2(0f, 1f), m);
         var (r, g, b, a) = color.ToBytes();
+        uint id = texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        if (!Reference && !inShader)
+        {
+            stream.Add(id, tl, bl, br, tr, uv, r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24);
+            return;
+        }
 
+        stream.Flush();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -141,6 +158,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void PushScissor(Rect viewRect)
     {
+        stream.Flush();
         var a = Vector2.Transform(viewRect.Min, View);
         var b = Vector2.Transform(viewRect.Max, View);
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
@@ -159,6 +177,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
     public void PopScissor()
     {
         if (scissors.Count == 0) throw new InvalidOperationException("PopScissor without PushScissor.");
+        stream.Flush();
         scissors.Pop();
         if (scissors.Count == 0)
         {
@@ -210,7 +229,10 @@ public sealed class RaylibRenderBackend : IRenderBackend
 
     public void BeginShader(int shader)
     {
-        if (loadedShaders.TryGetValue(shader, out var program)) Raylib.BeginShaderMode(program);
+        if (!loadedShaders.TryGetValue(shader, out var program)) return;
+        stream.Flush();
+        Raylib.BeginShaderMode(program);
+        inShader = true;
     }
 
     public void SetShaderValue(int shader, string name, Vector4 value)
@@ -225,13 +247,19 @@ public sealed class RaylibRenderBackend : IRenderBackend
         }
     }
 
-    public void EndShader() => Raylib.EndShaderMode();
+    public void EndShader()
+    {
+        stream.Flush();
+        Raylib.EndShaderMode();
+        inShader = false;
+    }
 
     public void DrawPolygon(TextureHandle texture, ReadOnlySpan<Vector2> positions, ReadOnlySpan<Vector2> uvs, Color color)
     {
         if (positions.Length < 3 || uvs.Length < positions.Length) return;
         var (r, g, b, a) = color.ToBytes();
         var view = View;
+        stream.Flush();
         Rlgl.CheckRenderBatchLimit(4 * (positions.Length - 2));
         Rlgl.SetTexture(texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Begin((int)DrawMode.Quads);
@@ -255,6 +283,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
     /// <summary>Frees every texture (call before the window closes).</summary>
     public void ReleaseAll()
     {
+        stream.Discard();
+        stream.Dispose();
         foreach (var t in textures.Values) Rlgl.UnloadTexture(t.Id);
         textures.Clear();
         foreach (var p in loadedShaders.Values) Raylib.UnloadShader(p);

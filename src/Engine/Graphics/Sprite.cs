@@ -30,6 +30,10 @@ public sealed class Sprite
         Uv = QuadUv.FromPixels(region.X, region.Y, region.Width, region.Height, tw, th);
     }
 
+    /// <summary>True when every pixel of the region is fully opaque: drawn untinted by transparency, it hides what lies
+    /// under it, so what it covers need not be drawn.</summary>
+    public bool IsOpaque { get; init; }
+
     /// <summary>A sprite showing a whole texture.</summary>
     public static Sprite FromTexture(string name, TextureHandle texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
         new(name, texture, new RectInt(0, 0, texture.Width, texture.Height), null, default, pixelsPerUnit);

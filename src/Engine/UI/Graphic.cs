@@ -29,7 +29,7 @@ public abstract class Graphic : Component
     public Color StateTint { get; internal set; } = Color.White;
 
     /// <summary>The colour drawn: <see cref="Color"/> times <see cref="StateTint"/>.</summary>
-    protected Color DrawColor => color * StateTint;
+    protected internal Color DrawColor => color * StateTint;
 
     /// <summary>When set, presses over the rectangle hit this element (and stop there).</summary>
     public bool RaycastTarget { get; set; } = true;

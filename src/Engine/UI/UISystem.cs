@@ -14,7 +14,7 @@ namespace Engine.UI;
 /// (<see cref="Events"/>), and draws the canvases after the world. Made on first use by
 /// <c>runtime.GetService&lt;UISystem&gt;()</c> (canvases do this when enabled).
 /// </summary>
-public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
+public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICoveringPass
 {
     /// <summary>Drawn after the world (order 0).</summary>
     public const int RenderOrder = 100;
@@ -25,6 +25,12 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
     private readonly List<(int Depth, ILayoutController Controller)> layoutOrder = new();
     private readonly UIDrawContext draw = new();
     private bool orderDirty = true;
+    // Fill saving: graphics are numbered in drawing order; those before the last opaque picture that covers the
+    // whole window are not drawn (see FindCover). -1: nothing covers.
+    private bool probing;
+    private int graphicIndex;
+    private int coverIndex = -1;
+    private int coverFrame = -1;
     private int enableCounter;
     private Runtime runtime = null!;
 
@@ -143,20 +149,68 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
 
     // ---- drawing ------------------------------------------------------------------------
 
+    /// <summary>True when an opaque picture of the interface covers the whole window this frame (the passes drawn
+    /// before the interface are then skipped, and so are the interface's own graphics under that picture).</summary>
+    public bool CoversScreen(Runtime rt)
+    {
+        if (rt.ReferenceDrawing) return false;
+        FindCover(rt);
+        return coverIndex >= 0;
+    }
+
+    /// <summary>Walks the canvases in drawing order without drawing and notes the last graphic that hides the whole
+    /// window: an untransformed plain image of an opaque sprite at full alpha, without material or mask.</summary>
+    private void FindCover(Runtime rt)
+    {
+        coverFrame = rt.Time.FrameCount;
+        coverIndex = -1;
+        RefreshOrder();
+        probing = true;
+        graphicIndex = 0;
+        try
+        {
+            WalkCanvases(rt);
+        }
+        finally
+        {
+            probing = false;
+        }
+    }
+
     public void Render(Runtime rt, IRenderBackend backend)
     {
         RefreshOrder();
         if (drawRoots.Count == 0) return;
+        if (rt.ReferenceDrawing) coverIndex = -1;
+        else if (coverFrame != rt.Time.FrameCount) FindCover(rt);
         var saved = backend.View;
-        var screen = rt.Screen;
         draw.Backend = backend;
+        graphicIndex = 0;
+        WalkCanvases(rt);
+        backend.View = saved;
+        coverFrame = -1;
+    }
+
+    private Matrix3x2 probeView;
+
+    private void WalkCanvases(Runtime rt)
+    {
+        var screen = rt.Screen;
+        var backend = draw.Backend;
         for (int i = 0; i < drawRoots.Count; i++)
         {
             var canvas = drawRoots[i];
             if (!canvas.IsActiveAndEnabled) continue;
             var cam = canvas.EventCamera;
             if (canvas.RenderMode == RenderMode.WorldSpace && cam == null) continue;
-            backend.View = cam != null ? cam.WorldToFramebuffer : new Matrix3x2(1, 0, 0, -1, 0, screen.PixelHeight);
+            var view = cam != null ? cam.WorldToFramebuffer : new Matrix3x2(1, 0, 0, -1, 0, screen.PixelHeight);
+            if (probing)
+            {
+                probeView = view;
+                DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
+                continue;
+            }
+            backend.View = view;
             // Window pixel (gl_FragCoord: origin lower left, y up) to canvas units for shaders that work in canvas space.
             float s = canvas.ScaleFactor <= 0 ? 1 : canvas.ScaleFactor;
             // World-space canvases are seen through their camera: pixels per canvas unit follow its zoom.
@@ -166,7 +220,22 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             DrawTree(canvas.SceneObject, 1f, canvas, true, default, false);
             draw.Flush();
         }
-        backend.View = saved;
+    }
+
+    /// <summary>Whether the graphic, drawn now, would hide every pixel of the window.</summary>
+    private bool Covers(Graphic graphic, float alpha, bool clipped, Runtime rt)
+    {
+        if (clipped || alpha < 1f || graphic is not Image image) return false;
+        if (image.Type != ImageType.Simple || image.PreserveAspect || image.Material != null) return false;
+        if (image.Sprite is not { IsOpaque: true } sprite || !sprite.Texture.IsValid || image.DrawColor.A < 1f) return false;
+        var m = image.Transform.LocalToWorld * probeView;
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
+        var r = image.Rect;
+        var a = Vector2.Transform(r.Min, m);
+        var b = Vector2.Transform(r.Max, m);
+        var screen = rt.Screen;
+        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0
+            && MathF.Max(a.X, b.X) >= screen.PixelWidth && MathF.Max(a.Y, b.Y) >= screen.PixelHeight;
     }
 
     private void DrawTree(SceneObject obj, float alpha, Canvas root, bool isRoot, Rect clip, bool clipped)
@@ -186,11 +255,18 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
             var c = obj.GetComponentAt(i);
             if (c is Graphic { Enabled: true } graphic)
             {
-                // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows).
-                if (!clipped || WorldRect(obj.Transform).Overlaps(clip)) graphic.Draw(draw, alpha);
+                int index = graphicIndex++;
+                if (probing)
+                {
+                    if (Covers(graphic, alpha, clipped, runtime)) coverIndex = index;
+                }
+                // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows);
+                // so are graphics under a picture that covers the window.
+                else if (index >= coverIndex && (!clipped || WorldRect(obj.Transform).Overlaps(clip))) graphic.Draw(draw, alpha);
             }
             else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer)
             {
+                if (graphicIndex++ < coverIndex || probing) continue;
                 draw.Flush();
                 renderer.Draw(draw.Backend, alpha);
             }
@@ -200,11 +276,11 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass
                 var r = WorldRect(obj.Transform);
                 clip = clipped ? Intersect(clip, r) : r;
                 clipped = true;
-                draw.PushScissor(r);
+                if (!probing) draw.PushScissor(r);
             }
         }
         for (int i = 0; i < obj.ChildCount; i++) DrawTree(obj.GetChild(i), alpha, root, false, clip, clipped);
-        if (masked) draw.PopScissor();
+        if (masked && !probing) draw.PopScissor();
     }
 
     /// <summary>The axis-aligned bounds of a rectangle in the canvas's world (view) space.</summary>

@@ -45,7 +45,8 @@ public static class SpriteGenerator
         });
         sheet.Wait();
 
-        WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights);
+        var opaque = rendered.Select(IsOpaque).ToArray();
+        WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights, opaque);
         foreach (var b in images.Values) b.Dispose();
         Console.WriteLine($"sprites: {set.Sprites.Count} sprites in {atlasNames.Count} atlases under {dir}");
     }
@@ -78,7 +79,16 @@ public static class SpriteGenerator
         }
     }
 
-    static void WriteManifest(string path, SpriteSet set, Placement[] places, List<string> atlases, List<int> heights)
+    /// <summary>Whether every pixel is fully opaque (the game then skips drawing what the sprite covers).</summary>
+    static bool IsOpaque(SKBitmap bitmap)
+    {
+        var pixels = bitmap.GetPixelSpan();
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+
+    static void WriteManifest(string path, SpriteSet set, Placement[] places, List<string> atlases, List<int> heights, bool[] opaque)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -109,6 +119,7 @@ public static class SpriteGenerator
                 w.WriteNumber("h", s.Height);
                 w.WriteNumber("pivotX", Math.Round(s.PivotX, 4));
                 w.WriteNumber("pivotY", Math.Round(s.PivotY, 4));
+                if (opaque[i]) w.WriteBoolean("opaque", true);
                 if (!s.Border.IsEmpty)
                 {
                     w.WriteStartArray("border");

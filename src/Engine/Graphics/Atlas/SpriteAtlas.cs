@@ -110,5 +110,8 @@ public sealed class SpriteAtlas : IRuntimeService
     public static Sprite ToSprite(SpriteRegion region, TextureHandle texture) => new(
         region.Name, texture, new RectInt(region.X, region.Y, region.Width, region.Height),
         new Vector2(region.PivotX, 1f - region.PivotY),
-        new Vector4(region.BorderLeft, region.BorderBottom, region.BorderRight, region.BorderTop));
+        new Vector4(region.BorderLeft, region.BorderBottom, region.BorderRight, region.BorderTop))
+    {
+        IsOpaque = region.Opaque,
+    };
 }

@@ -96,7 +96,8 @@ public sealed class SpriteManifest
                 }
                 float px = s.TryGetProperty("pivotX", out var pxe) ? pxe.GetSingle() : 0.5f;
                 float py = s.TryGetProperty("pivotY", out var pye) ? pye.GetSingle() : 0.5f;
-                var region = new SpriteRegion(name, atlas, x, y, w, h, px, py, bl, bt, br, bb);
+                bool opaque = s.TryGetProperty("opaque", out var oe) && oe.ValueKind == JsonValueKind.True;
+                var region = new SpriteRegion(name, atlas, x, y, w, h, px, py, bl, bt, br, bb, opaque);
                 if (!regions.TryAdd(name, region))
                     throw new FormatException($"sprite manifest: sprite {name} is listed twice");
             }

@@ -1,0 +1,129 @@
+using System.Numerics;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Host;
+using Engine.UI;
+
+namespace Engine.Tests.UI;
+
+/// <summary>
+/// Fill saving: what an opaque picture covering the whole window hides is not drawn (earlier render passes, and the
+/// interface's graphics before it), unless the frame is drawn the plain way. Anything that lets a pixel through
+/// (transparency, a smaller rectangle, a mask, a rotation, a fill) keeps everything drawn.
+/// </summary>
+public sealed class CoverTests : IDisposable
+{
+    private readonly HeadlessHost host = new(new HeadlessHostOptions { RecordDrawing = true });
+    private readonly TextureHandle under, cover, over, pass;
+    private readonly SceneObject back, front;
+
+    public CoverTests()
+    {
+        var backend = host.Runtime.Backend;
+        under = backend.CreateTexture(1, 1, new byte[4]);
+        cover = backend.CreateTexture(1, 1, new byte[4]);
+        over = backend.CreateTexture(1, 1, new byte[4]);
+        pass = backend.CreateTexture(1, 1, new byte[4]);
+        host.Runtime.AddRenderPass(new Backdrop(pass));
+        back = Canvas("Back", 0);
+        front = Canvas("Front", 1);
+        Picture("under", back, under, opaque: true).Transform.SizeDelta = new Vector2(-200, -200);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private static SceneObject Canvas(string name, int order)
+    {
+        var o = new SceneObject(name);
+        var c = o.AddComponent<Canvas>();
+        c.SortingOrder = order;
+        return o;
+    }
+
+    /// <summary>A picture stretched over its parent (the whole window on a canvas).</summary>
+    private static Image Picture(string name, SceneObject parent, TextureHandle texture, bool opaque)
+    {
+        var image = new SceneObject(name, parent).AddComponent<Image>();
+        image.Sprite = new Sprite(name, texture, new RectInt(0, 0, 1, 1)) { IsOpaque = opaque };
+        var t = image.Transform;
+        t.AnchorMin = Vector2.Zero;
+        t.AnchorMax = Vector2.One;
+        t.SizeDelta = Vector2.Zero;
+        return image;
+    }
+
+    private string Drawn()
+    {
+        host.Step();
+        var names = new List<string>();
+        foreach (var c in host.Recorder!.Commands)
+        {
+            if (c.Kind != DrawCommandKind.Quad) continue;
+            names.Add(c.Texture == under ? "under" : c.Texture == cover ? "cover" : c.Texture == over ? "over" : c.Texture == pass ? "pass" : "?");
+        }
+        return string.Join(" ", names);
+    }
+
+    [Fact]
+    public void An_opaque_picture_over_the_window_hides_the_passes_and_graphics_under_it_but_not_in_the_plain_drawing()
+    {
+        Picture("cover", front, cover, opaque: true);
+        Picture("over", front, over, opaque: false).Transform.SizeDelta = new Vector2(-500, -500);
+        Assert.Equal("cover over", Drawn());
+
+        host.Runtime.ReferenceDrawing = true;
+        Assert.Equal("pass under cover over", Drawn());
+        host.Runtime.ReferenceDrawing = false;
+
+        // Hidden and shown again: everything under it draws again.
+        front.SetActive(false);
+        Assert.Equal("pass under", Drawn());
+    }
+
+    public static TheoryData<string> LetThrough => new()
+    {
+        "translucent colour", "transparent pixels", "smaller than the window", "faded canvas group", "inside a mask",
+        "rotated", "filled", "preserving its aspect",
+    };
+
+    [Theory]
+    [MemberData(nameof(LetThrough))]
+    public void A_picture_that_lets_any_pixel_through_hides_nothing(string how)
+    {
+        var picture = Picture("cover", front, cover, opaque: how != "transparent pixels");
+        switch (how)
+        {
+            case "translucent colour": picture.Color = new Color(1, 1, 1, 0.99f); break;
+            case "smaller than the window": picture.Transform.SizeDelta = new Vector2(-2, 0); break;
+            case "faded canvas group": front.AddComponent<CanvasGroup>().Alpha = 0.95f; break;
+            case "inside a mask": front.AddComponent<RectMask>(); break;
+            case "rotated": picture.Transform.LocalRotation = 3f; break;
+            case "filled": picture.Type = ImageType.Filled; break;
+            case "preserving its aspect": picture.PreserveAspect = true; break;
+        }
+        Assert.StartsWith("pass under", Drawn());
+    }
+
+    [Fact]
+    public void Covering_costs_no_allocation_per_frame()
+    {
+        Picture("cover", front, cover, opaque: true);
+        host.Step(3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(10);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A full-window backdrop drawn before the interface, as the game's gradient.</summary>
+    private sealed class Backdrop : IRenderPass
+    {
+        private readonly TextureHandle texture;
+
+        public Backdrop(TextureHandle texture) => this.texture = texture;
+
+        public int Order => -1000;
+
+        public void Render(Runtime runtime, IRenderBackend backend) =>
+            backend.DrawQuad(texture, Matrix3x2.CreateScale(1080, 1920), QuadUv.Full, Color.White);
+    }
+}
