@@ -19,6 +19,7 @@ public static class SpriteCatalog
         TextSprites.Register(set);
         BannerSprites.Register(set);
         ZooSprites.Register(set);
+        ZooHudSprites.Register(set);
         return set;
     }
 }

@@ -51,27 +51,35 @@ public static class ZooSprites
     static void AddElement(SpriteSet set, (string Name, string Kind, int W, int H, int Chapter) e)
     {
         int ch = Math.Clamp(e.Chapter, 1, 5) - 1;
+        bool shopIcon = MapTables.HasShopIcon(e.Kind);
+        // The picture on the map, and for a row of the building shop its icon: the same drawing fitted into the
+        // row's icon box ("icon_" + the picture's name without "el_").
+        void Put(string name, int w, int h, Action<SKCanvas> paint, float px = 0.5f, float py = 0.5f)
+        {
+            set.Add(name, w, h, paint, px, py);
+            if (shopIcon) ZooHudSprites.AddElementIcon(set, "icon_" + name[3..], w, h, paint);
+        }
         var walls = new Tone(ChapterWalls[ch], Draw.Mix(ChapterWalls[ch], SKColors.White, 0.5f), Draw.Mix(ChapterWalls[ch], SKColors.Black, 0.45f));
         void Box(float wall, Tone roof, bool flat = false)
         {
             float height = wall + 1.2f;
             var (cw, chh, _, _) = ZooArt.Canvas(e.W, e.H, height);
-            set.Add(e.Name, cw, chh, c => ZooArt.Building(c, e.W, e.H, wall, walls, roof, flat), 0.5f, ZooArt.PivotY(e.W, e.H, height));
+            Put(e.Name, cw, chh, c => ZooArt.Building(c, e.W, e.H, wall, walls, roof, flat), 0.5f, ZooArt.PivotY(e.W, e.H, height));
         }
         void Custom(float height, Action<SKCanvas, float, float> paint)
         {
             var (cw, chh, cx, cy) = ZooArt.Canvas(e.W, e.H, height);
-            set.Add(e.Name, cw, chh, c => paint(c, cx, cy), 0.5f, ZooArt.PivotY(e.W, e.H, height));
+            Put(e.Name, cw, chh, c => paint(c, cx, cy), 0.5f, ZooArt.PivotY(e.W, e.H, height));
         }
         switch (e.Kind)
         {
             case "road":
-                set.Add(e.Name, 128, 64, c => ZooArt.RoadTile(c, 128, 64));
+                Put(e.Name, 128, 64, c => ZooArt.RoadTile(c, 128, 64));
                 break;
             case "paddock":
             {
                 var (cw, chh, _, _) = ZooArt.Canvas(e.W, e.H, 0.8f);
-                set.Add(e.Name, cw, chh, c => ZooArt.Paddock(c, e.W, e.H, PaddockGround[ch], PaddockWater[ch]), 0.5f, ZooArt.PivotY(e.W, e.H, 0.8f));
+                Put(e.Name, cw, chh, c => ZooArt.Paddock(c, e.W, e.H, PaddockGround[ch], PaddockWater[ch]), 0.5f, ZooArt.PivotY(e.W, e.H, 0.8f));
                 break;
             }
             case "tree": Custom(2.2f, (c, cx, cy) => ZooArt.Tree(c, cx, cy + 6, 1.0f, Leaves[ch])); break;

@@ -129,13 +129,16 @@ public static class MapTables
             {
                 var s = Shop[i];
                 int scale = chapter;
-                Add(chapter * 100 + 31 + i, $"{s.Prefab}{chapter}", $"el_{k}_{s.Key}", s.Icon, chapter, 1 + i % MapLayout.AreaCounts[chapter - 1],
+                Add(chapter * 100 + 31 + i, $"{s.Prefab}{chapter}", $"el_{k}_{s.Key}", $"icon_{s.Prefab.ToLowerInvariant()}{chapter}", chapter, 1 + i % MapLayout.AreaCounts[chapter - 1],
                     s.Cost * scale, s.Reward * scale, s.W, s.H, baseFloor + s.Condition, "");
             }
         }
         yield return "id,prefab,name,icon,chapter,area,cost,reward,width,height,condition,defaultPos,unlockPeople,isOutZooPeople";
         foreach (var row in rows.OrderBy(r => r.Condition).ThenBy(r => r.Id)) yield return row.Line;
     }
+
+    /// <summary>Whether an element kind is sold in the building shop, so its picture also gets a shop icon.</summary>
+    public static bool HasShopIcon(string kind) => kind == "road" || Shop.Any(s => s.Key == kind);
 
     /// <summary>Every element row's picture: its name ("el_" + prefab in lower case), kind, footprint and chapter.</summary>
     public static IEnumerable<(string Name, string Kind, int W, int H, int Chapter)> ElementPictures()

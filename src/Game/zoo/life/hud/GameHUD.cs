@@ -16,6 +16,7 @@ using ZooLife.Tutorial;
 using ZooMap.Camera;
 using ZooMap.Chapters;
 using ZooMap.Grid;
+using Engine.Graphics;
 using ZooMap.Scene;
 
 namespace ZooLife.Hud;
@@ -59,8 +60,19 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         onNewElement = _ => RefreshNewElement();
     }
 
-    /// <summary>True while the building shop panel is open (the dialog cover rule treats it like a dialog).</summary>
-    public bool IsBuildingShopOpen { get; set; }
+    public ZooMap.Build.BuildingShopDialog? buildingShopDialog;
+    public Transform? expEffectpos, diamondEffectPos, coinEffectPos, shopPos;
+    public readonly ModelEffect modelEffect = new();
+    private readonly ModelEffect shopBounce = new();
+    private bool shopOpenWithoutPanel;
+
+    /// <summary>True while the building shop panel is open and not closing (the dialog cover rule treats it like a
+    /// dialog that cannot be covered). A display built without its panel keeps the flag it is given.</summary>
+    public bool IsBuildingShopOpen
+    {
+        get => buildingShopDialog.IsAlive() ? buildingShopDialog!.IsOpen : shopOpenWithoutPanel;
+        set => shopOpenWithoutPanel = value;
+    }
 
     /// <summary>How many times the groups were asked to slide in.</summary>
     public int ShowNewTabCount { get; private set; }
@@ -92,6 +104,7 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         playButton?.OnClick.RemoveListener(OnPlayClick);
         diamondButton?.OnClick.RemoveListener(OnDiamondClick);
         energyButton?.OnClick.RemoveListener(OnFillEnergy);
+        bulidingShopButton?.OnClick.RemoveListener(OnBuildingShopClick);
     }
 
     protected override void Start()
@@ -104,6 +117,7 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         playButton?.OnClick.AddListener(OnPlayClick);
         diamondButton?.OnClick.AddListener(OnDiamondClick);
         energyButton?.OnClick.AddListener(OnFillEnergy);
+        bulidingShopButton?.OnClick.AddListener(OnBuildingShopClick);
         strengthbutton?.OnClick.AddListener(OnClickStrength);
         if (selectLevel.IsAlive()) selectLevel!.SceneObject.SetActive(TestSwitch);
         expAnc = Home(expRoot);
@@ -470,4 +484,104 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     }
 
     private static void StartNextLevel() => HomeAnimalScene.PlayNextLevel();
+
+    // --- the building shop ----------------------------------------------------------------------------
+
+    /// <summary>The shop button: a bounce, then the shop opens on the newest new element (if any) and the display
+    /// slides out but for the coins.</summary>
+    public void OnBuildingShopClick()
+    {
+        shopArrow?.SetActive(false);
+        if (bulidingShopButton.IsAlive()) shopBounce.DoButtonBounce(bulidingShopButton!.Transform, null);
+        Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.OpenShop);
+        var news = MapManager.Instance.IsAlive() ? MapManager.Instance!.elementData?.newElements : null;
+        var model = news is { Count: > 0 } ? news[^1] : null;
+        if (ShowBuildingShopDialog(model)) HideTabNew(null, HideType.ExcepetCoin);
+    }
+
+    /// <summary>Opens the shop panel on <paramref name="model"/>; false when a dialog that cannot be covered is open.</summary>
+    public bool ShowBuildingShopDialog(ElementModel? model)
+    {
+        if (Dialog.CheckCover() || !buildingShopDialog.IsAlive()) return false;
+        buildingShopDialog!.SceneObject.SetActive(true);
+        buildingShopDialog.ShowDialog(model);
+        return true;
+    }
+
+    // --- fly effects ----------------------------------------------------------------------------------
+
+    private Vector2 HudPointOfWorld(Vector3 world)
+    {
+        var cameras = CameraManager.Instance;
+        if (!cameras.IsAlive() || !cameras!.camera.IsAlive()) return Vector2.Zero;
+        var screen = cameras.camera!.WorldToScreenPoint(new Vector2(world.X, world.Y));
+        return Engine.UI.UIUtility.ScreenPointToLocal(Transform, screen, null, out var local) ? local : Vector2.Zero;
+    }
+
+    private Image Icon(string name, string sprite, Vector2 at, float size)
+    {
+        var icon = UiFactory.Image(name, SceneObject, sprite, UiFactory.Centre, at, new Vector2(size, size));
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
+    /// <summary>The experience icon flies from a map point to the bar; on arrival the badge jellies.</summary>
+    public void PlayExpEffect(Vector3 pos, Action? onComplete)
+    {
+        var icon = Icon("ExpEffect", "icon_exp", HudPointOfWorld(pos), 110);
+        var target = expEffectpos.IsAlive() ? expEffectpos!.Position : (expIcon.IsAlive() ? expIcon!.Position : Vector3.Zero);
+        icon.Transform.MoveTo(target, 1f).SetEase(Ease.InExpo).SetTarget(icon.Transform).OnComplete(() =>
+        {
+            if (expIcon.IsAlive()) new ModelEffect().DoJellyAni(expIcon!, null);
+            SceneObject.Destroy(icon.SceneObject);
+            onComplete?.Invoke();
+        });
+    }
+
+    /// <summary>A diamond flies from the display's centre to the diamond label (the start point is not used).</summary>
+    public void PlayDiamondEffect(Vector3 pos, Action? onComplete)
+    {
+        var icon = Icon("DiamondEffect", "icon_diamond", Vector2.Zero, 110);
+        var target = diamondEffectPos.IsAlive() ? diamondEffectPos!.Position : (diamondIcon.IsAlive() ? diamondIcon!.Position : Vector3.Zero);
+        new ModelEffect().DoFlyPositionAni(icon.Transform, new Vector2(target.X, target.Y), () =>
+        {
+            if (diamondIcon.IsAlive()) new ModelEffect().DoJellyAni(diamondIcon!, null);
+            SceneObject.Destroy(icon.SceneObject);
+            onComplete?.Invoke();
+        });
+    }
+
+    /// <summary>A coin flies from the display's centre to the coin label, with its own effects.</summary>
+    public void PlayCoinEffect(Action? onComplete)
+    {
+        var icon = Icon("CoinEffect", "icon_zoo_coin", Vector2.Zero, 110);
+        var target = coinEffectPos.IsAlive() ? coinEffectPos!.Position : (coinIcon.IsAlive() ? coinIcon!.Position : Vector3.Zero);
+        new ModelEffect().DoFlyPositionAni(icon.Transform, new Vector2(target.X, target.Y), () =>
+        {
+            if (coinIcon.IsAlive()) new ModelEffect().DoJellyAni(coinIcon!, null);
+            SceneObject.Destroy(icon.SceneObject);
+            onComplete?.Invoke();
+        });
+    }
+
+    /// <summary>An effect template placed over a map point; it removes itself.</summary>
+    public SceneObject? PlayEffect(string effect, Vector3 pos)
+    {
+        if (!Templates.Exists(effect)) return null;
+        var made = Templates.Instantiate(effect, SceneObject);
+        made.Transform.EnableRect();
+        made.Transform.AnchorMin = made.Transform.AnchorMax = UiFactory.Centre;
+        made.Transform.AnchoredPosition = HudPointOfWorld(pos) + new Vector2(-20, -150);
+        return made;
+    }
+
+    /// <summary>The map point under the shop button: where a stored element flies.</summary>
+    public Vector3 GetElementRecyclePos()
+    {
+        var cameras = CameraManager.Instance;
+        var point = shopPos.IsAlive() ? shopPos! : shopRoot;
+        if (!point.IsAlive() || !cameras.IsAlive() || !cameras!.camera.IsAlive()) return Vector3.Zero;
+        var world = cameras.camera!.ScreenToWorldPoint(new Vector2(point!.Position.X, point.Position.Y));
+        return new Vector3(world, 0f);
+    }
 }

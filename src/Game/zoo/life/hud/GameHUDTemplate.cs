@@ -28,13 +28,13 @@ public static class GameHUDTemplate
         var expButton = UiFactory.Image("ExpButton", exp, "panel_inner", UiFactory.Centre, new Vector2(40, 0), new Vector2(350, 80));
         hud.strengthbutton = expButton.SceneObject.AddComponent<Button>();
         hud.strengthbutton.TargetGraphic = expButton;
-        var barBack = UiFactory.Image("ProgressBg", exp, "progress_bg", UiFactory.Centre, new Vector2(60, 0), new Vector2(270, 42));
+        var barBack = UiFactory.Image("ProgressBg", exp, "hud_bar_bg", UiFactory.Centre, new Vector2(60, 0), new Vector2(270, 42));
         hud.progressSizeImage = barBack.Transform;
-        var fill = UiFactory.Image("Progress", barBack.SceneObject, "progress_fill_green", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270, 42));
+        var fill = UiFactory.Image("Progress", barBack.SceneObject, "hud_bar_fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270, 42));
         fill.Transform.Pivot = new Vector2(0f, 0.5f);
         fill.RaycastTarget = false;
         hud.progress = fill.Transform;
-        var badge = UiFactory.Image("LevelBadge", exp, "icon_star", UiFactory.Centre, new Vector2(-140, 0), new Vector2(140, 140));
+        var badge = UiFactory.Image("LevelBadge", exp, "hud_level_badge", UiFactory.Centre, new Vector2(-140, 0), new Vector2(140, 140));
         hud.expIcon = badge.Transform;
         hud.levelText = UiFactory.Label("LevelText", badge.SceneObject, "1", 52, UiFactory.Centre, new Vector2(0, -4), new Vector2(120, 80));
         hud.levelText.OutlineWidth = 5f;
@@ -43,7 +43,7 @@ public static class GameHUDTemplate
         var coin = UiFactory.Node("CoinRoot", root, UiFactory.TopRight, new Vector2(-500, -110), new Vector2(300, 110));
         hud.coinRoot = coin.Transform;
         UiFactory.Image("Back", coin, "label_counter_bg", UiFactory.Centre, new Vector2(15, 0), new Vector2(260, 80));
-        hud.coinIcon = UiFactory.Image("CoinIcon", coin, "icon_coin", UiFactory.Centre, new Vector2(-110, 0), new Vector2(100, 100)).Transform;
+        hud.coinIcon = UiFactory.Image("CoinIcon", coin, "icon_zoo_coin", UiFactory.Centre, new Vector2(-110, 0), new Vector2(100, 100)).Transform;
         hud.coinText = UiFactory.Label("CoinText", coin, "0", 50, UiFactory.Centre, new Vector2(40, 0), new Vector2(220, 80));
 
         var diamond = UiFactory.Node("DiamondRoot", root, UiFactory.TopRight, new Vector2(-170, -110), new Vector2(300, 110));
@@ -52,26 +52,34 @@ public static class GameHUDTemplate
         hud.diamondIcon = UiFactory.Image("DiamondIcon", diamond, "icon_diamond", UiFactory.Centre, new Vector2(-110, 0), new Vector2(90, 90)).Transform;
         hud.DiamondsText = UiFactory.Label("DiamondsText", diamond, "0", 50, UiFactory.Centre, new Vector2(30, 0), new Vector2(200, 80));
         UiFactory.Image("Plus", diamond, "icon_plus", UiFactory.Centre, new Vector2(120, 0), new Vector2(56, 56)).RaycastTarget = false;
-        hud.coinArrow = UiFactory.Image("CoinArrow", coin, "arrow_right_up", UiFactory.Centre, new Vector2(0, -120), new Vector2(110, 110)).SceneObject;
+        hud.coinArrow = UiFactory.Image("CoinArrow", coin, "arrow_guide", UiFactory.Centre, new Vector2(0, -120), new Vector2(110, 110)).SceneObject;
 
         // the building shop
         var shop = UiFactory.Node("ShopRoot", root, BottomLeft, new Vector2(170, 190), new Vector2(260, 260));
         hud.shopRoot = shop.Transform;
         hud.bulidingShopButton = UiFactory.Button("BuildingShopButton", shop, "button_round_blue", UiFactory.Centre, Vector2.Zero,
-            new Vector2(220, 220), null, 56, "icon_shop", 140);
-        hud.redDot = UiFactory.Image("RedDot", shop, "fx_red", UiFactory.Centre, new Vector2(80, 80), new Vector2(56, 56)).SceneObject;
+            new Vector2(220, 220), null, 56, "icon_building_shop", 140);
+        hud.redDot = UiFactory.Image("RedDot", shop, "red_dot", UiFactory.Centre, new Vector2(80, 80), new Vector2(56, 56)).SceneObject;
         hud.redDot.SetActive(false);
-        hud.shopArrow = UiFactory.Image("ShopArrow", shop, "arrow_left_down", UiFactory.Centre, new Vector2(130, 130), new Vector2(110, 110)).SceneObject;
+        hud.shopArrow = UiFactory.Image("ShopArrow", shop, "arrow_guide", UiFactory.Centre, new Vector2(200, 20), new Vector2(110, 110)).SceneObject;
 
         // Play and the next level
         var play = UiFactory.Node("PlayRoot", root, BottomRight, new Vector2(-260, 190), new Vector2(480, 220));
         hud.playRoot = play.Transform;
-        hud.playButton = UiFactory.Button("PlayButton", play, "button_green", UiFactory.Centre, Vector2.Zero, new Vector2(440, 190),
+        hud.playButton = UiFactory.Button("PlayButton", play, "button_play_big", UiFactory.Centre, Vector2.Zero, new Vector2(440, 190),
             LanguageManager.Instance.Get("play").ToUpperInvariant(), 76);
-        var floor = UiFactory.Image("FloorBadge", play, "label_score_bg", UiFactory.Top, new Vector2(0, 40), new Vector2(260, 70));
+        var floor = UiFactory.Image("FloorBadge", play, "hud_floor_badge", UiFactory.Top, new Vector2(0, 40), new Vector2(260, 70));
         floor.RaycastTarget = false;
         hud.floorText = UiFactory.Label("FloorText", floor.SceneObject, "1", 44, UiFactory.Centre, Vector2.Zero, new Vector2(240, 64));
-        hud.playArrow = UiFactory.Image("PlayArrow", play, "arrow_right_down", UiFactory.Centre, new Vector2(-200, 140), new Vector2(110, 110)).SceneObject;
+        hud.playArrow = UiFactory.Image("PlayArrow", play, "arrow_guide", UiFactory.Centre, new Vector2(-300, 20), new Vector2(110, 110)).SceneObject;
+        hud.playArrow.Transform.LocalScale = new Vector3(-1, 1, 1);
+        hud.coinArrow.Transform.Rotation = -90;
+
+        hud.shopPos = hud.bulidingShopButton.Transform;
+        hud.expEffectpos = hud.expIcon;
+        hud.diamondEffectPos = hud.diamondIcon;
+        hud.coinEffectPos = hud.coinIcon;
+        hud.buildingShopDialog = ZooMap.Build.BuildingShopTemplate.Build(root);
 
         var mask = UiFactory.Image(UiFactory.Fill("Mask", root), null, Color.Black);
         mask.Alpha = 0f;

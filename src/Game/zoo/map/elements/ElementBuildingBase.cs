@@ -129,7 +129,6 @@ public class ElementBuildingBase : Component
         if (map is null || map.selectElement.IsAlive()) return;
         if (showDIalog)
         {
-            ElementSelectionDialogsStandIn.Open(this);
             selectAction.Invoke(this);
             parentAutoSetSibling?.RemoveTransform(Transform);
             Reg.EventDispatcher.DispatchEvent(AppEventType.Start_Select_Element, this);
@@ -160,7 +159,18 @@ public class ElementBuildingBase : Component
         if (moveParent.IsAlive()) SceneObject.SetParent(moveParent!.SceneObject, true);
         SetSortingLayer(SelectedLayer);
         Reg.EventDispatcher.DispatchEvent(AppEventType.CHECK_BUILDING_EFFECT, false);
+        if (showDIalog && !OpenSelectionDialog())
+        {
+            // The dialog was refused (another one cannot be covered): put the element back rather than hold it
+            // with no way to confirm or cancel.
+            CancleSelect(true, false);
+        }
     }
+
+    /// <summary>The bar of a picked-up element: "SelectBuildingDialog" for a bought one, "AnimalSetDialog" for a free one.</summary>
+    private bool OpenSelectionDialog() => model is { cost: > 0 }
+        ? Build.SelectBuildingDialog.Open(this) is not null
+        : Build.BuyBuildingDialog.Open(Build.BuyBuildingDialog.AnimalSetDialogName, this, false, picked: true) is not null;
 
     /// <summary>Confirms the preview where it stands (reset false) or returns to the base cell (reset true).</summary>
     public virtual bool CancleSelect(bool reset, bool showEffect)

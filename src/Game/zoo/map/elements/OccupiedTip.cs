@@ -31,16 +31,25 @@ public static class OccupiedTip
     {
         var hud = GameHUD.Instance;
         var cameras = CameraManager.Instance;
-        if (!hud.IsAlive() || !cameras.IsAlive() || !Templates.Exists(ElementBuildingBase.OccupiedPath)) return null;
+        if (!hud.IsAlive() || !cameras.IsAlive()) return null;
+        var world = (element.Transform.Position + element.GetRightPos()) * 0.5f;
+        var screen = cameras!.camera!.WorldToScreenPoint(new Vector2(world.X, world.Y));
+        Vector2 local = UIUtility.ScreenPointToLocal(hud!.Transform, screen, null, out var p) ? p : Vector2.Zero;
+        return ShowAt(new Vector2(System.MathF.Round(local.X), System.MathF.Round(local.Y) + Lift), text);
+    }
+
+    /// <summary>The message in the middle of the display (a refused purchase or store copy).</summary>
+    public static Label? ShowOnHud(string text) => ShowAt(Vector2.Zero, text);
+
+    private static Label? ShowAt(Vector2 anchored, string text)
+    {
+        var hud = GameHUD.Instance;
+        if (!hud.IsAlive() || !Templates.Exists(ElementBuildingBase.OccupiedPath)) return null;
         var tip = Templates.Instantiate(ElementBuildingBase.OccupiedPath, hud!.SceneObject);
         var label = tip.GetComponent<Label>()!;
         label.Text = text;
-        var world = (element.Transform.Position + element.GetRightPos()) * 0.5f;
-        var screen = cameras!.camera!.WorldToScreenPoint(new Vector2(world.X, world.Y));
-        var canvasRect = hud.Transform;
-        Vector2 local = UIUtility.ScreenPointToLocal(canvasRect, screen, null, out var p) ? p : Vector2.Zero;
         tip.Transform.AnchorMin = tip.Transform.AnchorMax = new Vector2(0.5f, 0.5f);
-        tip.Transform.AnchoredPosition = new Vector2(System.MathF.Round(local.X), System.MathF.Round(local.Y) + Lift);
+        tip.Transform.AnchoredPosition = anchored;
         var group = tip.GetComponent<CanvasGroup>()!;
         var seq = Tweens.Sequence();
         seq.Append(tip.Transform.AnchoredMoveY(tip.Transform.AnchoredPosition.Y + Rise, Time));

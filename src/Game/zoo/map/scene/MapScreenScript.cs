@@ -11,13 +11,16 @@ namespace ZooMap.Scene;
 /// <summary>
 /// The map's scripted pictures under a virtual display: "map-unlock" taps a cell of the closed chapter 2 once the
 /// map has started (the chapter dialog opens); "map-selected" buys an ice cream stand at the view centre and
-/// leaves it selected with its markers and arrows; "map-level-up" fills the first level (the level-up dialog opens).
+/// leaves it selected with its markers and arrows; "map-level-up" fills the first level (the level-up dialog opens);
+/// "map-shop" presses the shop button; "map-buy" buys the first buyable row of the shop (its build bar opens);
+/// "map-need-coins" spends the coins first, so the purchase opens the coin prompt instead.
 /// </summary>
 public sealed class MapScreenScript : Component
 {
     public const string Unlock = "map-unlock";
     public const string Selected = "map-selected";
     public const string LevelUp = "map-level-up";
+    public const string Shop = "map-shop", Buy = "map-buy", NeedCoins = "map-need-coins";
 
     private string script = "";
     private EventListener? onStarted;
@@ -25,7 +28,7 @@ public sealed class MapScreenScript : Component
     public static void AttachIfScripted(SceneObject holder)
     {
         string? name = ScreenScript.ActiveName;
-        if (name is not (Unlock or Selected or LevelUp)) return;
+        if (name is not (Unlock or Selected or LevelUp or Shop or Buy or NeedCoins)) return;
         holder.AddComponent<MapScreenScript>().script = name;
     }
 
@@ -47,6 +50,14 @@ public sealed class MapScreenScript : Component
             ZooLife.Progress.GameUserLevelManager.Instance.AddExps(GameModelManager.Instance.GetExpModelByLevel(1).needExp + 30, false);
             return;
         }
+        if (script is Shop or Buy or NeedCoins)
+        {
+            var hud = ZooLife.Hud.GameHUD.Instance;
+            if (script == NeedCoins) ZooLife.Progress.GameUserLevelManager.Instance.AddCoins(-ZooLife.Progress.GameUserLevelManager.Instance.coinNum + 5);
+            hud?.OnBuildingShopClick();
+            if (script != Shop) this.Schedule(1.2f, BuyFirstRow);
+            return;
+        }
         if (script == Unlock)
         {
             var row = GameModelManager.Instance.GetChapterModel(2)[84];
@@ -58,5 +69,17 @@ public sealed class MapScreenScript : Component
         }
         var model = GameModelManager.Instance.GetElementModelById(134);
         map!.BuyElement(model, map.GetUnitByPos(15, 33), false, true);
+    }
+
+    private static void BuyFirstRow()
+    {
+        var shop = ZooLife.Hud.GameHUD.Instance?.buildingShopDialog;
+        if (shop is null) return;
+        foreach (var row in shop.ShownRows)
+            if (row.State == "buy")
+            {
+                row.OnBuyClick();
+                return;
+            }
     }
 }

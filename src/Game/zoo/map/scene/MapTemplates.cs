@@ -44,6 +44,9 @@ public static class MapTemplates
         UnlockAreaDialog.RegisterTemplate();
         ZooLife.Progress.LevelUpDialog.RegisterTemplate();
         AnimalMuseumDialogStandIn.Register();
+        Build.BuildBar.RegisterAll();
+        Build.BuildingShopTemplate.RegisterRow();
+        ZooLife.Hud.CommonTipsDialog.RegisterTemplate();
     }
 
     public static string PictureName(ElementModel row) => "el_" + (row.prefab ?? "").ToLowerInvariant();

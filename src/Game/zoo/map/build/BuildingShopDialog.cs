@@ -1,0 +1,272 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Core;
+using Core.Events;
+using Engine.Core;
+using Engine.Tweening;
+using Engine.UI;
+using Foundation.Data;
+using ZooLife.Hud;
+using ZooLife.Tutorial;
+using ZooMap.Camera;
+using ZooMap.Chapters;
+using ZooMap.Grid;
+
+namespace ZooMap.Build;
+
+/// <summary>
+/// The building shop: a panel of the map's head-up display (not a dialog on the stack) with one tab and one
+/// scrolling list per chapter. Its rows buy an element (which the build dialog then pays for on confirmation) or
+/// take a stored copy back; rows of a chapter are built the first time that chapter is shown and kept.
+/// </summary>
+public sealed class BuildingShopDialog : Component
+{
+    public const int INIT_BUILDING_COUNT = 8, ADD_BUILDING_COUNT = 2;
+    public const string ShopChapterKey = "shop_chapter", ShopPosKey = "shop_pos";
+    public const float LineHeight = 657f;
+    public const float ScreenHeight = 1920f, ScreenWidth = 1080f;
+    public const string RowTemplate = "Prefabs/UI/BuildingShop/Building";
+
+    public Image? bgImg;
+    public Button? closeBtn;
+    public Transform[] contents = Array.Empty<Transform>();
+    public Transform? buyArrow;
+    public Transform? view;
+    public ScrollRect? scrollRect;
+    public TabBar? tabBar;
+    public readonly ModelEffect modelEffect = new();
+    public bool isInit;
+    public ElementModel? initModel;
+    public int oldOpenChapterTab;
+    public readonly List<List<ElementModel>> chapterElementModels = new();
+    public readonly List<List<Building>> chapterBuildings = new();
+    public bool isClose = true;
+
+    private int curChapter;
+    private readonly EventListener onRefreshShop, onCloseGuide;
+    private Sequence? anim;
+
+    public BuildingShopDialog()
+    {
+        onRefreshShop = e => InitChapter(e.value is int c ? c : 1);
+        onCloseGuide = _ => OnCloseGuide();
+    }
+
+    public int CurChapter
+    {
+        get => curChapter;
+        set => curChapter = value;
+    }
+
+    /// <summary>Open and not closing: the dialog cover rule treats it like a dialog that cannot be covered.</summary>
+    public bool IsOpen => this.IsAlive() && SceneObject.ActiveInHierarchy && !isClose;
+
+    private static int ChapterCount => GameModelManager.ChapterCount;
+
+    protected override void Awake()
+    {
+        buyArrow?.SceneObject.SetActive(false);
+        scrollRect ??= SceneObject.GetComponentInChildren<ScrollRect>(true);
+        tabBar ??= SceneObject.GetComponentInChildren<TabBar>(true);
+        InitPosition();
+        chapterElementModels.Clear();
+        chapterBuildings.Clear();
+        for (int i = 0; i < ChapterCount; i++)
+        {
+            chapterElementModels.Add(new List<ElementModel>());
+            chapterBuildings.Add(new List<Building>());
+        }
+    }
+
+    /// <summary>The hidden place: background clear, the view a screen height down, the close button a width left.</summary>
+    public void InitPosition()
+    {
+        if (bgImg.IsAlive()) bgImg!.Alpha = 0f;
+        if (view.IsAlive()) view!.AnchoredPosition = new Vector2(view.AnchoredPosition.X, -ScreenHeight);
+        if (closeBtn.IsAlive()) closeBtn!.Transform.AnchoredPosition = new Vector2(-ScreenWidth, closeBtn.Transform.AnchoredPosition.Y);
+    }
+
+    protected override void OnEnable()
+    {
+        Reg.EventDispatcher.AddEventListener(AppEventType.REFRESH_SHOP, onRefreshShop, 0);
+        Reg.EventDispatcher.AddEventListener(AppEventType.CLOSE_GUIDE, onCloseGuide, 0);
+        closeBtn?.OnClick.AddListener(OnCloseClick);
+    }
+
+    protected override void OnDisable()
+    {
+        Reg.EventDispatcher.RemoveEventListener(AppEventType.REFRESH_SHOP, onRefreshShop);
+        Reg.EventDispatcher.RemoveEventListener(AppEventType.CLOSE_GUIDE, onCloseGuide);
+        closeBtn?.OnClick.RemoveListener(OnCloseClick);
+    }
+
+    // --- opening -------------------------------------------------------------------------------------
+
+    /// <summary>Opens the panel, on <paramref name="model"/>'s chapter and row when one is given.</summary>
+    public void ShowDialog(ElementModel? model)
+    {
+        Reg.EventDispatcher.DispatchEvent(AppEventType.SET_BUILDING_SHOP_ITEM_STATE, true);
+        isClose = false;
+        Reg.EventDispatcher.DispatchEvent(AppEventType.CLOSE_SHOP_BUBBLE);
+        initModel = model;
+        Show();
+        PlayOpen();
+        isInit = true;
+    }
+
+    public void Show()
+    {
+        MapManager.Instance?.SetTapActive(false);
+        CameraManager.Instance?.SetGesturesActive(false);
+        int chapter;
+        if (initModel is not null) chapter = ValidChapter(initModel.chapter) ? initModel.chapter : CurrentMapChapter();
+        else if (!isInit || curChapter < 1) chapter = CurrentMapChapter();
+        else chapter = curChapter;
+        tabBar?.SetSelection(chapter - 1);
+        InitChapter(chapter);
+        // A tutorial step that waits for a purchase points at its row through ShowGuideArrow.
+        if (initModel is not null) ScrollTo(chapter, initModel);
+        isInit = true;
+    }
+
+    private static bool ValidChapter(int c) => c >= 1 && c <= ChapterCount;
+
+    private static int CurrentMapChapter()
+    {
+        var chapters = ChapterManager.Instance;
+        int c = chapters.IsAlive() ? chapters!.Chapter : ChapterManager.SavedChapter;
+        return Math.Clamp(c, 1, ChapterCount);
+    }
+
+    private void ScrollTo(int chapter, ElementModel model)
+    {
+        var content = ContentOf(chapter);
+        if (content is null) return;
+        var rows = chapterElementModels[chapter - 1];
+        int index = Math.Max(0, rows.FindIndex(m => m.id == model.id));
+        content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, index / 2 * LineHeight);
+    }
+
+    private void PlayOpen()
+    {
+        anim?.Kill();
+        anim = Tweens.Sequence().SetTarget(this);
+        if (bgImg.IsAlive()) anim.Append(bgImg!.FadeTo(0.5f, 0.3f));
+        if (view.IsAlive()) anim.Append(view!.AnchoredMoveTo(Vector2.Zero, 0.3f));
+        if (closeBtn.IsAlive()) anim.Append(closeBtn!.Transform.AnchoredMoveTo(Vector2.Zero, 0.3f).SetEase(Ease.OutBack));
+        anim.AppendCallback(() =>
+        {
+            var map = MapManager.Instance;
+            if (map.IsAlive() && map!.selectElement.IsAlive()) map.selectElement!.CancleSelect(true, false);
+        });
+    }
+
+    // --- chapters ------------------------------------------------------------------------------------
+
+    private Transform? ContentOf(int chapter) =>
+        chapter >= 1 && chapter <= contents.Length && contents[chapter - 1].IsAlive() ? contents[chapter - 1] : null;
+
+    /// <summary>Shows chapter <paramref name="c"/>'s list, building its rows the first time.</summary>
+    public void InitChapter(int c)
+    {
+        if (!ValidChapter(c)) return;
+        if (c == curChapter && isInit) return;
+        curChapter = c;
+        for (int i = 0; i < contents.Length; i++)
+            if (contents[i].IsAlive()) contents[i].SceneObject.SetActive(i == c - 1);
+        var content = ContentOf(c);
+        if (scrollRect.IsAlive() && content is not null) scrollRect!.Content = content;
+        if (content is null || chapterBuildings[c - 1].Count > 0) return;
+        var models = chapterElementModels[c - 1];
+        models.Clear();
+        foreach (var row in GameModelManager.Instance.GetAllElementModel())
+            if (row.chapter == c && row.cost > 0) models.Add(row);
+        foreach (var row in models)
+        {
+            var building = Templates.Instantiate<Building>(RowTemplate, content.SceneObject);
+            if (building is null) continue;
+            building.Init(this, row);
+            chapterBuildings[c - 1].Add(building);
+        }
+    }
+
+    /// <summary>The rows shown now (for the tutorial and tests).</summary>
+    public List<Building> ShownRows => ValidChapter(curChapter) ? chapterBuildings[curChapter - 1] : new List<Building>();
+
+    // --- closing -------------------------------------------------------------------------------------
+
+    private void OnCloseClick()
+    {
+        HudSound.Click();
+        CloseDialog(() => GameHUD.Instance?.ShowNewTab(ShowType.ShowAll, null));
+    }
+
+    /// <summary>Closes the panel; <paramref name="onClosed"/> runs when its animation has ended.</summary>
+    public void CloseDialog(Action? onClosed)
+    {
+        CPrefs.SetInt(ShopChapterKey, curChapter);
+        var content = ContentOf(curChapter);
+        CPrefs.SetFloat(ShopPosKey, content?.AnchoredPosition.Y ?? 0f);
+        isClose = true;
+        Close(onClosed);
+        MapManager.Instance?.SetTapActive(true);
+        CameraManager.Instance?.SetGesturesActive(true);
+        var hud = GameHUD.Instance;
+        if (hud.IsAlive()) hud!.SceneObject.SetActive(true);
+        MapManager.Instance?.elementData?.ClearNewElement();
+        Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
+    }
+
+    /// <summary>The closing animation, then <paramref name="onClosed"/> and the panel hides.</summary>
+    public void Close(Action? onClosed)
+    {
+        anim?.Kill();
+        anim = Tweens.Sequence().SetTarget(this);
+        if (view.IsAlive()) anim.Join(view!.AnchoredMoveY(-ScreenHeight, 0.3f));
+        if (closeBtn.IsAlive()) anim.Join(closeBtn!.Transform.AnchoredMoveX(-ScreenWidth, 0.3f).SetEase(Ease.InBack));
+        if (bgImg.IsAlive()) anim.Join(bgImg!.FadeTo(0f, 0.3f));
+        anim.AppendCallback(() =>
+        {
+            onClosed?.Invoke();
+            if (isClose && this.IsAlive()) SceneObject.SetActive(false);
+        });
+    }
+
+    private void OnCloseGuide()
+    {
+        if (!SceneObject.ActiveInHierarchy) return;
+        isClose = true;
+        Close(null);
+        buyArrow?.SceneObject.SetActive(false);
+        if (closeBtn.IsAlive()) closeBtn!.Interactable = true;
+        if (scrollRect.IsAlive()) scrollRect!.Enabled = true;
+    }
+
+    // --- the tutorial --------------------------------------------------------------------------------
+
+    /// <summary>Points at the one row of <paramref name="elementId"/>: only its buttons take presses.</summary>
+    public void ShowGuideArrow(int elementId)
+    {
+        if (closeBtn.IsAlive()) closeBtn!.Interactable = false;
+        if (scrollRect.IsAlive()) scrollRect!.Enabled = false;
+        tabBar?.DisAbleButton();
+        buyArrow?.SceneObject.SetActive(true);
+        var first = ContentOf(1);
+        if (first is not null)
+        {
+            first.AnchoredPosition = Vector2.Zero;
+            first.Pivot = new Vector2(0f, 1f);
+        }
+        foreach (var row in ShownRows) row.DisableButton(row.model?.id == elementId);
+        if (!buyArrow.IsAlive()) return;
+        var guide = GuideManager.Instance;
+        var pos = guide.IsAlive() ? guide!.guideArrow : ArrowPos.None;
+        if (pos == ArrowPos.BuyButtonLast)
+        {
+            if (buyArrow!.Parent is { } parent) parent.LocalRotation = 0;
+            modelEffect.DoArrowXAnim(buyArrow, -1f);
+        }
+        else if (pos == ArrowPos.BuyButton) modelEffect.DoArrowXAnim(buyArrow!, -1f);
+    }
+}

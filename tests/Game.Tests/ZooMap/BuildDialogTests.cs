@@ -1,0 +1,287 @@
+using System.Linq;
+using Engine.Core;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Game.Tests.Foundation;
+using ZooLife.Hud;
+using ZooLife.Progress;
+using ZooLife.Visitors;
+using ZooMap.Build;
+using ZooMap.Elements;
+using ZooMap.Grid;
+
+namespace Game.Tests.Zoo;
+
+/// <summary>The build bars on the started map: paying on confirmation, the road chain, the store and moves.</summary>
+public sealed class BuildDialogTests : System.IDisposable
+{
+    private readonly TempFolder folder = new();
+    private MapFixture map;
+
+    public BuildDialogTests() => map = Start();
+
+    private MapFixture Start()
+    {
+        var m = new MapFixture(folder.Path);
+        m.Run(1.5);
+        return m;
+    }
+
+    /// <summary>Closes the game (saving) and starts it again on the same data folder.</summary>
+    private void Restart()
+    {
+        map.Game.Close();
+        map.Dispose();
+        map = Start();
+    }
+
+    public void Dispose()
+    {
+        map.Dispose();
+        folder.Dispose();
+    }
+
+    private static void Coins(int n) => CPrefs.SetInt(GameUserLevelManager.CoinKey, n);
+    private static int CoinsNow => GameUserLevelManager.Instance.coinNum;
+    private ElementDataManager Data => map.Map.elementData!;
+    private int Copies(int id) => Data.elementDatas.TryGetValue(id, out var d) ? d.placeList.Count : 0;
+    private int Stored(int id) => Data.elementDatas.TryGetValue(id, out var d) ? d.recycleCount : 0;
+
+    private BuyBuildingDialog Drop(int id, Unit? at, bool bought = true)
+    {
+        var e = map.Map.BuyElement(MapFixture.Row(id), at, true, true);
+        Assert.NotNull(e);
+        var dialog = BuyBuildingDialog.Open(BuyBuildingDialog.DialogName, e!, bought);
+        Assert.NotNull(dialog);
+        map.Run(0.6);
+        return dialog!;
+    }
+
+    private static T Top<T>() where T : Dialog => Dialog.dialogs.OfType<T>().Last(d => !d.IsClosing);
+
+    [Fact]
+    public void A_confirmed_purchase_pays_once_flies_its_experience_and_only_the_first_copy_unlocks_visitors()
+    {
+        Coins(500);
+        int unlocked = ZooRoadController.Instance!.Unlocked.Count;
+        var dialog = Drop(131, map.Cell(16, 34));
+        Assert.True(dialog.isBuy);
+        Assert.True(dialog.coinPanel!.ActiveSelf);
+        Assert.False(dialog.storePanel!.ActiveSelf);
+        dialog.OnConfirmBtnClick();
+        dialog.OnConfirmBtnClick(); // a double tap
+        Assert.Equal(420, CoinsNow);
+        Assert.Equal(8, GameUserLevelManager.Instance.Exp);
+        Assert.Equal(1, Copies(131));
+        Assert.Equal(unlocked + 1, ZooRoadController.Instance.Unlocked.Count);
+        Assert.NotNull(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
+        map.Run(1.5);
+        Assert.Null(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
+        Assert.False(Dialog.HasDialogShowing());
+        Assert.Same(map.Map.buildingList.Last(), map.Cell(16, 34).upElement);
+
+        var second = Drop(131, map.Cell(16, 36));
+        second.OnConfirmBtnClick();
+        map.Run(1.5);
+        Assert.Equal(340, CoinsNow);
+        Assert.Equal(2, Copies(131));
+        Assert.Equal(unlocked + 1, ZooRoadController.Instance.Unlocked.Count);
+    }
+
+    [Fact]
+    public void A_refused_spot_keeps_the_bar_and_pays_nothing()
+    {
+        Coins(500);
+        var dialog = Drop(131, map.Cell(16, 34));
+        map.Map.HandleTap(Screen(map.Cell(13, 33))); // the kiosk
+        dialog.OnConfirmBtnClick();
+        map.Run(0.5);
+        Assert.Equal(500, CoinsNow);
+        Assert.False(dialog.IsClosing);
+        Assert.False(dialog.lockConfirm);
+        Assert.Same(dialog.element, map.Map.selectElement);
+    }
+
+    private System.Numerics.Vector2 Screen(Unit cell) =>
+        map.Cameras.camera!.WorldToScreenPoint(new System.Numerics.Vector2(cell.worldPosition.X, cell.worldPosition.Y));
+
+    [Theory]
+    // coins before the first piece, copies stored, next piece offered, shortfall shown
+    [InlineData(20, 0, true, 0)]   // d = 0 after paying: one more piece can be bought
+    [InlineData(19, 0, false, 1)]  // one short: the chain ends with the shortfall
+    [InlineData(0, 2, true, 0)]    // from the store: no coins asked while copies remain
+    public void The_road_chain_offers_the_next_piece_beside_the_last_while_it_can_be_paid_or_taken(int coins, int stored, bool next, int shortfall)
+    {
+        Coins(coins);
+        if (stored > 0) Data.elementDatas[125].recycleCount = stored;
+        int roads = Copies(125);
+        var free = FreeRoadCell();
+        var dialog = Drop(125, free, stored == 0);
+        Assert.Equal(stored == 0, dialog.isBuy);
+        var first = dialog.element!;
+        dialog.OnConfirmBtnClick();
+        map.Run(0.6);
+        Assert.Equal(roads + 1, Copies(125));
+        Assert.Equal(stored == 0 ? coins - 10 : coins, CoinsNow);
+        if (next)
+        {
+            Assert.False(dialog.IsClosing);
+            Assert.NotSame(first, dialog.element);
+            Assert.Same(dialog.element, map.Map.selectElement);
+            Assert.Equal(BuyBuildingDialog.GetSideUnit(first.unitBase!) ?? dialog.element!.unitBase, dialog.element!.unitBase);
+        }
+        else
+        {
+            Assert.True(dialog.IsClosing || !dialog.IsAlive());
+            Assert.Null(map.Map.selectElement);
+            Assert.Equal(shortfall, Top<CommonTipsDialog>().dialogContext!.CoinNum);
+        }
+        if (stored > 0) Assert.Equal(stored - 1, Stored(125));
+    }
+
+    /// <summary>An open lawn cell of the first area with every diagonal neighbour free too.</summary>
+    private Unit FreeRoadCell()
+    {
+        for (int c = 10; c < 30; c++)
+            for (int r = 26; r < 45; r++)
+            {
+                var cell = map.Map.GetUnitByPos(c, r);
+                if (cell is not { enablePlace: true, upElement: null, upRoad: null }) continue;
+                if (BuyBuildingDialog.GetSideUnit(cell) is null) continue;
+                return cell;
+            }
+        throw new Xunit.Sdk.XunitException("no free cell");
+    }
+
+    [Fact]
+    public void Next_road_cells_skip_the_grid_edge_closed_and_taken_cells_in_their_order()
+    {
+        var edge = map.Map.GetUnitByPos(map.Map.maxWidthCount - 1, 30)!;
+        var side = BuyBuildingDialog.GetSideUnit(edge);
+        Assert.True(side is null || side.width < edge.width);
+        var free = FreeRoadCell();
+        var first = map.Map.GetUnitByPos(free.width + 1, free.height - 1)!;
+        if (first.enablePlace && first.upElement is null && first.upRoad is null) Assert.Same(first, BuyBuildingDialog.GetSideUnit(free));
+    }
+
+    [Fact]
+    public void A_store_copy_cancelled_stays_stored_and_confirmed_is_placed_for_good()
+    {
+        Data.elementDatas[131] = new ElementData { recycleCount = 1 };
+        Coins(0);
+        var dialog = Drop(131, map.Cell(16, 34), bought: false);
+        Assert.False(dialog.isBuy);
+        Assert.True(dialog.storePanel!.ActiveSelf);
+        dialog.OnCloseBtnClick();
+        map.Run(1);
+        Assert.Equal(1, Stored(131));
+        Assert.Null(map.Cell(16, 34).upElement);
+
+        dialog = Drop(131, map.Cell(16, 34), bought: false);
+        dialog.OnConfirmBtnClick();
+        map.Run(1.5);
+        Assert.Equal(0, Stored(131));
+        Assert.Equal(1, Copies(131));
+        Assert.Equal(0, CoinsNow);
+        Restart();
+        Assert.Equal(131, map.Cell(16, 34).upElement?.model?.id);
+        Assert.Equal(0, Stored(131));
+    }
+
+    [Fact]
+    public void A_free_element_picked_up_goes_back_on_cancel_and_a_confirmed_move_is_kept_without_coins()
+    {
+        Coins(200);
+        var bench = map.Map.buildingList.First(e => e.model!.id == 112);
+        var home = bench.unitBase!;
+        bench.LongTap();
+        map.Run(0.6);
+        var dialog = Top<BuyBuildingDialog>();
+        Assert.Equal(BuyBuildingDialog.AnimalSetDialogName, ((Dialog)dialog).DialogName);
+        map.Map.HandleTap(Screen(map.Cell(16, 34)));
+        dialog.OnCloseBtnClick();
+        map.Run(1);
+        Assert.Same(bench, home.upElement);
+
+        bench.LongTap();
+        map.Run(0.6);
+        dialog = Top<BuyBuildingDialog>();
+        map.Map.HandleTap(Screen(map.Cell(16, 34)));
+        dialog.OnConfirmBtnClick();
+        map.Run(1.5);
+        Assert.Same(bench, map.Cell(16, 34).upElement);
+        Assert.Equal(200, CoinsNow);
+        Assert.Equal(0, GameUserLevelManager.Instance.Exp);
+        Restart();
+        Assert.Equal(112, map.Cell(16, 34).upElement?.model?.id);
+        Assert.Null(map.Map.GetUnitByPos(home.width, home.height)!.upElement);
+    }
+
+    [Fact]
+    public void A_bought_element_picked_up_moves_or_goes_into_the_store_and_flies_to_the_shop_button()
+    {
+        Coins(500);
+        var dialog = Drop(131, map.Cell(16, 34));
+        dialog.OnConfirmBtnClick();
+        map.Run(1.5);
+        var stand = map.Cell(16, 34).upElement!;
+        var target = FreeRoadCell();
+        stand.LongTap();
+        map.Run(0.6);
+        var select = Top<SelectBuildingDialog>();
+        map.Map.HandleTap(Screen(target));
+        select.OnConfirmBtnClick();
+        map.Run(1);
+        Assert.Same(stand, target.upElement);
+        Assert.Equal(CellKey.Of(target), Data.elementDatas[131].placeList.Keys.Single());
+
+        stand.LongTap();
+        map.Run(0.6);
+        select = Top<SelectBuildingDialog>();
+        select.OnRecycleBtnClick();
+        map.Run(0.2);
+        Assert.Equal(1, Stored(131));
+        Assert.Equal(0, Copies(131));
+        Assert.Null(target.upElement);
+        map.Run(1.5);
+        Assert.False(stand.IsAlive());
+        Assert.False(Dialog.HasDialogShowing());
+        Assert.Equal(420, CoinsNow);
+    }
+
+    [Fact]
+    public void Storing_a_road_with_a_neighbour_moves_the_bar_to_it_and_the_last_road_closes_it()
+    {
+        var roads = Data.allRoad;
+        Assert.True(roads.Count > 1);
+        var road = roads.First(r => SelectNeighbour(r) is not null);
+        var neighbour = SelectNeighbour(road)!;
+        road.LongTap();
+        map.Run(0.6);
+        var select = Top<SelectBuildingDialog>();
+        select.OnRecycleBtnClick();
+        map.Run(0.6);
+        Assert.Same(neighbour, select.element);
+        Assert.Same(neighbour, map.Map.selectElement);
+        Assert.False(select.IsClosing);
+        Assert.Equal(1, Stored(125));
+
+        // Keep storing until the last road: then the bar closes.
+        for (int guard = 0; guard < 40 && select.element is not null && !select.IsClosing; guard++)
+        {
+            select.OnRecycleBtnClick();
+            map.Run(0.3);
+        }
+        Assert.True(select.IsClosing || !select.IsAlive());
+        Assert.Empty(Data.allRoad);
+        Assert.Null(map.Map.selectElement);
+    }
+
+    private ElementRoad? SelectNeighbour(ElementRoad road)
+    {
+        var cell = road.unitBase!;
+        foreach (var (dc, dr) in new[] { (1, -1), (-1, -1), (-1, 1), (1, 1) })
+            if (map.Map.GetUnitByPos(cell.width + dc, cell.height + dr)?.upRoad is ElementRoad r && r != road) return r;
+        return null;
+    }
+}
