@@ -78,6 +78,9 @@ public static class Program
             return 1;
         }
 
+        // The game's worker steps (tables, text warm-up, atlas pages) run while the window opens.
+        bool game = !gallery && !devBoard && !devTray && !devCredits;
+        if (game) GameStartup.StartAhead();
         // The first window fits the monitor; later ones open where the last one closed. --size asks for one size.
         string dataFolder = Foundation.Data.FoundationPaths.DataFolder();
         using var host = new WindowHost(new WindowHostOptions

@@ -19,17 +19,23 @@ public sealed class TextureLibrary : IRuntimeService
     private readonly Dictionary<string, TextureHandle> byPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Root, Task<Decoded?> Work)> pending = new(StringComparer.Ordinal);
+
+    // Decodes started before any runtime exists (see DecodeAhead); the first library to load such a file takes it.
+    private static readonly Dictionary<string, (string Root, Task<Decoded?> Work)> beforeRuntime = new(StringComparer.Ordinal);
     private IRenderBackend? backend;
 
     // Pixels is null for a file that exists but cannot be decoded whole (Width and Height are its size when its
-    // header could be read, else 0), with the reason.
-    private sealed record Decoded(byte[]? Pixels, int Width, int Height, string? Damage = null);
+    // header could be read, else 0), with the reason. The pixels are freed once uploaded.
+    private sealed record Decoded(PixelBuffer? Pixels, int Width, int Height, string? Damage = null);
 
     /// <summary>The side of a placeholder for a damaged file whose size cannot be read.</summary>
     public const int PlaceholderSide = 64;
 
-    /// <summary>The content folder next to the executable; tests may point it elsewhere.</summary>
-    public string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+    /// <summary>The content folder next to the executable.</summary>
+    public static string DefaultContentRoot => Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The content folder; <see cref="DefaultContentRoot"/> unless tests point it elsewhere.</summary>
+    public string ContentRoot { get; set; } = DefaultContentRoot;
 
     /// <summary>Where a file that cannot be loaded is reported (once per file); the error stream unless set.</summary>
     public Action<string> Log { get; set; } = message => Console.Error.WriteLine(message);
@@ -49,8 +55,19 @@ public sealed class TextureLibrary : IRuntimeService
         (string Root, Task<Decoded?> Work) ahead;
         bool prefetched;
         lock (pending) prefetched = pending.Remove(resourcePath, out ahead);
+        if (!prefetched) prefetched = TakeAhead(resourcePath, out ahead);
         var decoded = prefetched && ahead.Root == ContentRoot ? ahead.Work.GetAwaiter().GetResult() : Decode(ContentRoot, resourcePath);
-        if (decoded?.Pixels != null) t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels);
+        if (decoded?.Pixels != null)
+        {
+            try
+            {
+                t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels.Span);
+            }
+            finally
+            {
+                decoded.Pixels.Dispose();
+            }
+        }
         else if (decoded != null)
         {
             int w = decoded.Width > 0 ? decoded.Width : Math.Max(1, placeholderWidth);
@@ -90,9 +107,40 @@ public sealed class TextureLibrary : IRuntimeService
         lock (pending)
         {
             if (byPath.ContainsKey(resourcePath) || pending.ContainsKey(resourcePath)) return;
+            lock (beforeRuntime)
+                if (beforeRuntime.TryGetValue(resourcePath, out var early) && early.Root == ContentRoot) return;
             string root = ContentRoot;
             pending[resourcePath] = (root, Task.Run(() => Decode(root, resourcePath)));
         }
+    }
+
+    /// <summary>
+    /// Starts decoding a PNG under <paramref name="contentRoot"/> on a worker thread before any runtime exists (while
+    /// the window opens); the first library with that content root to load or prefetch the file takes the result.
+    /// Returns the decode's work (done when the pixels are ready).
+    /// </summary>
+    public static Task DecodeAhead(string contentRoot, string resourcePath)
+    {
+        lock (beforeRuntime)
+        {
+            if (beforeRuntime.TryGetValue(resourcePath, out var started)) return started.Work;
+            var work = Task.Run(() => Decode(contentRoot, resourcePath));
+            beforeRuntime[resourcePath] = (contentRoot, work);
+            return work;
+        }
+    }
+
+    private bool TakeAhead(string resourcePath, out (string Root, Task<Decoded?> Work) early)
+    {
+        lock (beforeRuntime)
+        {
+            if (beforeRuntime.TryGetValue(resourcePath, out early) && early.Root == ContentRoot)
+            {
+                beforeRuntime.Remove(resourcePath);
+                return true;
+            }
+        }
+        return false;
     }
 
     private static Decoded? Decode(string root, string resourcePath)
@@ -119,10 +167,14 @@ public sealed class TextureLibrary : IRuntimeService
     }
 
     /// <summary>Straight-alpha RGBA rows (top first) of an image file, or null when it cannot be decoded.</summary>
-    public static byte[]? DecodeRgba(string path, out int width, out int height) => DecodeWhole(path, out width, out height, out _);
+    public static byte[]? DecodeRgba(string path, out int width, out int height)
+    {
+        using var pixels = DecodeWhole(path, out width, out height, out _);
+        return pixels?.Span.ToArray();
+    }
 
     // A file cut off or otherwise damaged gives null with the reason, and its size when the header could be read.
-    private static byte[]? DecodeWhole(string path, out int width, out int height, out string? damage)
+    private static PixelBuffer? DecodeWhole(string path, out int width, out int height, out string? damage)
     {
         damage = null;
         width = height = 0;
@@ -135,23 +187,15 @@ public sealed class TextureLibrary : IRuntimeService
             }
             // Straight into the wanted layout: one pass, no premultiplied copy to convert back.
             var info = new SKImageInfo(codec.Info.Width, codec.Info.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-            var bytes = new byte[info.BytesSize];
-            var handle = GCHandle.Alloc(bytes, GCHandleType.Pinned);
-            SKCodecResult result;
-            try
-            {
-                result = codec.GetPixels(info, handle.AddrOfPinnedObject());
-            }
-            finally
-            {
-                handle.Free();
-            }
+            var bytes = new PixelBuffer(info.BytesSize);
+            var result = codec.GetPixels(info, bytes.Address);
             if (result == SKCodecResult.Success)
             {
                 width = info.Width;
                 height = info.Height;
                 return bytes;
             }
+            bytes.Dispose();
             if (result is SKCodecResult.IncompleteInput or SKCodecResult.ErrorInInput)
             {
                 width = info.Width;
@@ -166,7 +210,7 @@ public sealed class TextureLibrary : IRuntimeService
             damage = "it cannot be decoded";
             return null;
         }
-        return ToRgba(decoded, out width, out height);
+        return PixelBuffer.CopyOf(ToRgba(decoded, out width, out height));
     }
 
     /// <summary>Straight-alpha RGBA rows of a Skia bitmap.</summary>

@@ -59,6 +59,27 @@ public sealed class SpriteAtlas : IRuntimeService
     /// <summary>True when the manifest lists the name.</summary>
     public bool Contains(string name) => Manifest?.Contains(name) == true;
 
+    static System.Threading.Tasks.Task<SpriteManifest?>? manifestBeforeRuntime;
+    static string? rootBeforeRuntime;
+
+    /// <summary>
+    /// Starts reading the manifest under <paramref name="contentRoot"/> and decoding every page it lists on worker
+    /// threads before any runtime exists, so that work overlaps the opening of the window; the first atlas of a
+    /// runtime with that content root takes it over in <see cref="PrefetchPages"/>.
+    /// </summary>
+    public static void ReadAhead(string contentRoot)
+    {
+        if (manifestBeforeRuntime != null) return;
+        rootBeforeRuntime = contentRoot;
+        manifestBeforeRuntime = System.Threading.Tasks.Task.Run(() =>
+        {
+            var m = LoadManifest(contentRoot);
+            if (m != null)
+                foreach (var page in m.Pages) TextureLibrary.DecodeAhead(contentRoot, "Sprites/" + page.File);
+            return m;
+        });
+    }
+
     /// <summary>Starts reading the manifest and decoding every atlas page it lists on worker threads (see
     /// <see cref="TextureLibrary.Prefetch"/>), so the first sprites asked for do not wait for their pages one after
     /// another. Does nothing once the manifest has been read or asked for.</summary>
@@ -67,6 +88,13 @@ public sealed class SpriteAtlas : IRuntimeService
         if (manifestTried || manifestAhead != null) return;
         var library = Textures;
         string root = library.ContentRoot;
+        if (manifestBeforeRuntime != null && rootBeforeRuntime == root)
+        {
+            manifestRoot = root;
+            manifestAhead = manifestBeforeRuntime;
+            manifestBeforeRuntime = null;
+            return;
+        }
         manifestRoot = root;
         manifestAhead = System.Threading.Tasks.Task.Run(() =>
         {

@@ -14,6 +14,21 @@ public static class GameStartup
     /// <summary>The data folder of the running game (where unreadable saved texts are kept aside); null before start.</summary>
     public static string? ActiveDataFolder { get; private set; }
 
+    private static StartupTables? tablesAhead;
+    private static bool textWarmedAhead;
+
+    /// <summary>
+    /// Starts the start-up's worker steps before the window exists, so they run while it opens: the tables, the text
+    /// warm-up, and the sprite manifest with its atlas pages. <see cref="Start"/> then takes them over.
+    /// </summary>
+    public static void StartAhead()
+    {
+        tablesAhead ??= StartupTables.LoadAhead();
+        if (!textWarmedAhead) Engine.Graphics.Typography.TextWarmUp.Start();
+        textWarmedAhead = true;
+        Engine.Graphics.SpriteAtlas.ReadAhead(Engine.Graphics.TextureLibrary.DefaultContentRoot);
+    }
+
     /// <param name="runtime">The engine runtime of this run.</param>
     /// <param name="dataFolder">The data folder; the game's persistent data folder when null.</param>
     /// <param name="platform">The native platform; this desktop's stand-in when null.</param>
@@ -24,8 +39,9 @@ public static class GameStartup
         // The atlas pages decode on worker threads while the rest starts; the splash's preload then only uploads them.
         runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         GameAssetLoader.PrepareTables();
-        if (!runtime.Backend.IsHeadless) Engine.Graphics.Typography.TextWarmUp.Start();
-        var tables = StartupTables.LoadAhead();
+        if (!runtime.Backend.IsHeadless && !textWarmedAhead) Engine.Graphics.Typography.TextWarmUp.Start();
+        var tables = tablesAhead ?? StartupTables.LoadAhead();
+        tablesAhead = null;
         var session = OpenDataFolder(dataFolder);
         ActiveDataFolder = session.Folder;
         SaveStores.Open(session);
