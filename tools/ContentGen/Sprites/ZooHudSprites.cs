@@ -32,6 +32,7 @@ public static class ZooHudSprites
         set.Add("button_round_yellow", 128, 128, c => UiArt.RoundButton(c, Palette.ButtonYellow, _ => { }));
         set.Add("icon_store", 128, 128, ZooHudArt.Store);
         set.Add("select_arrow_fill", 128, 128, ZooHudArt.SelectArrow);
+        set.Add("paddock_arrow", 64, 80, c => { c.Translate(0, 8); c.Scale(0.5f); ZooHudArt.PaddockArrow(c); }, 0.5f, 1f);
 
         set.Group = "building shop";
         set.Add("shop_panel", 256, 256, c => UiArt.Panel(c, 256, 256, 40, 4, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 8),

@@ -134,6 +134,14 @@ public static class ZooHudArt
         c.DrawPath(arrow, f);
     }
 
+    /// <summary>A fat downward arrow in a 128 box (the paddock's hint).</summary>
+    public static void PaddockArrow(SKCanvas c)
+    {
+        using var arrow = Draw.Rounded(Draw.Polygon((40, 8), (88, 8), (88, 60), (116, 60), (64, 120), (12, 60), (40, 60)), 10);
+        Draw.SoftShadow(c, arrow, 2, 4, 3, 0.4f);
+        Draw.Icon(c, arrow, Palette.ButtonYellow, O);
+    }
+
     public static void Row(SKCanvas c)
     {
         UiArt.Panel(c, 192, 192, 34, 4, SKColors.White, Palette.Cream, Palette.CreamBorder, 6);

@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
+using Engine.UI;
 using Foundation.Data;
 using ZooLife.Animals;
 using ZooMap.Build;
@@ -45,6 +46,8 @@ public static class MapTemplates
         ZooLife.Progress.LevelUpDialog.RegisterTemplate();
         AnimalMuseumDialogStandIn.Register();
         Build.BuildBar.RegisterAll();
+        SelectAnimalDialogStandIn.Register();
+        Templates.Register(ElementAnimal.PutAnimalEffect, root => BuildUiBurst(root, "fx_put_animal"));
         Build.BuildingShopTemplate.RegisterRow();
         ZooLife.Hud.CommonTipsDialog.RegisterTemplate();
     }
@@ -69,6 +72,7 @@ public static class MapTemplates
         model.Transform.LocalPosition = FootprintCentre(element.width, element.height);
         var picture = MapArt.Renderer(model, "Sprite", PictureName(row), type == ElementType.Road ? RoadLayer : "Default");
         picture.SceneObject.AddComponent<BuildingClick>();
+        if (element is ElementAnimal paddock) BuildPaddock(root, paddock, row);
         if (type != ElementType.Road && row.cost > 0)
         {
             var start = new SceneObject("VisitStart", root);
@@ -80,12 +84,46 @@ public static class MapTemplates
         }
     }
 
+    /// <summary>A paddock's hint arrow above its middle and one hidden figure holder per animal row of its area,
+    /// spread over the footprint.</summary>
+    private static void BuildPaddock(SceneObject root, ElementAnimal paddock, ElementModel row)
+    {
+        var centre = FootprintCentre(paddock.width, paddock.height);
+        var arrow = MapArt.Renderer(root, "Arrow", "paddock_arrow", "Default", 20);
+        arrow.Transform.LocalPosition = new Vector3(centre.X, ElementAnimal.ArrowHeight, 0);
+        arrow.SceneObject.SetActive(false);
+        paddock.arrow = arrow.SceneObject;
+        var rows = GameModelManager.Instance.getAnimalModels(row.chapter, row.area);
+        for (int i = 0; i < rows.Count; i++)
+        {
+            var figure = new SceneObject("Animal_" + i, root);
+            float dx = (i % 2 == 0 ? -0.9f : 0.9f), dy = (i / 2 - 0.5f) * 0.5f;
+            figure.Transform.LocalPosition = centre + new Vector3(dx, dy, 0);
+            figure.SetActive(false);
+            paddock.animals.Add(figure);
+        }
+    }
+
     private static void BuildMarker(SceneObject root)
     {
         var marker = root.AddComponent<ElementBottom>();
         // Drawn inside the selected element's sorting group: the markers' orders put them under or over its picture.
         marker.usable = MapArt.Renderer(root, "Usable", "cell_usable", "Default").SceneObject;
         marker.occupied = MapArt.Renderer(root, "Occupied", "cell_occupied", "Default").SceneObject;
+    }
+
+    /// <summary>A small effect on the display's canvas that pops up and fades, then removes itself.</summary>
+    private static void BuildUiBurst(SceneObject root, string sprite)
+    {
+        root.Transform.EnableRect();
+        root.Transform.SizeDelta = new Vector2(200, 200);
+        var image = Foundation.Dialogs.UiFactory.Image(root, sprite);
+        image.RaycastTarget = false;
+        root.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
+        var seq = Tweens.Sequence().SetTarget(root.Transform);
+        seq.Append(root.Transform.ScaleTo(1.2f, 0.3f).SetEase(Ease.OutBack));
+        seq.Append(image.FadeTo(0f, 0.5f));
+        seq.OnComplete(() => SceneObject.Destroy(root));
     }
 
     private static void BuildBurst(SceneObject root, string sprite, float from, float to)
