@@ -26,6 +26,8 @@ public sealed class CollectCoinsAnim : SceneSingleton<CollectCoinsAnim>
     public const float FlyDuration = 0.2f;
     public const int MaxCoins = 10;
     public const string CoinSprite = "icon_coin";
+    public const string SparklePath = "Prefabs/UI/LevelModel/Element/CollectCoinEft";
+    public const float SparkleLife = 2f;
     private static readonly Vector2 CoinSize = new(90, 90);
 
     public bool isRunning;
@@ -96,9 +98,19 @@ public sealed class CollectCoinsAnim : SceneSingleton<CollectCoinsAnim>
         t.MoveTo(targetPos, FlyDuration).OnComplete(() =>
         {
             Sound(SoundConstants.Coins_Collect, 0.1f);
+            Sparkle();
             if (coinNumText.IsAlive()) coinNumText!.Text = shown.ToString(CultureInfo.InvariantCulture);
             SceneObject.Destroy(coin.SceneObject);
         });
+    }
+
+    /// <summary>The sparkle where a coin lands, gone after 2 s.</summary>
+    private void Sparkle()
+    {
+        if (!Templates.Exists(SparklePath)) return;
+        var sparkle = Templates.Instantiate(SparklePath, SceneObject);
+        sparkle.Transform.Position = targetPos;
+        this.Schedule(SparkleLife, () => { if (sparkle.IsAlive()) SceneObject.Destroy(sparkle); });
     }
 
     private void MarkEnd()

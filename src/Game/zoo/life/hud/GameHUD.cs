@@ -48,6 +48,7 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     public Sequence? addExpSeq;
 
     public const float LightFirst = 1f, LightEvery = 8f;
+    public const string PutBuildingEffect = "Prefabs/Effect/PutBuilding";
     private Routine? remind, light;
     private bool started;
     private readonly EventListener onEnterGame, onUpdateFloor, onGuideArrow, onNewElement;

@@ -21,6 +21,7 @@ namespace ZooLife.Progress;
 public sealed class LevelUpDialog : Dialog<DialogContext>
 {
     public new const string DialogName = "LevelUpDialog";
+    public const string EffectPath = "Prefabs/Effect/LevelUp";
     public const int DefaultReward = 100;
     public const int TestExperience = 1000;
 
@@ -47,6 +48,12 @@ public sealed class LevelUpDialog : Dialog<DialogContext>
     {
         if (isClosed || !levelText.IsAlive()) return;
         levelText!.Text = GameUserLevelManager.Instance.Level.ToString(CultureInfo.InvariantCulture);
+        if (Templates.Exists(EffectPath) && frameImage.IsAlive())
+        {
+            var effect = Templates.Instantiate(EffectPath, frameImage!.SceneObject);
+            effect.Transform.SetSiblingIndex(0);
+            effect.Transform.AnchoredPosition = levelText.Transform.AnchoredPosition;
+        }
         levelText.Transform.PunchScale(new Vector3(0.3f, 0.3f, 0), 0.4f);
     }
 
@@ -83,7 +90,7 @@ public sealed class LevelUpDialog : Dialog<DialogContext>
     private static void Build(DialogTemplates.Parts parts)
     {
         var dialog = (LevelUpDialog)parts.Dialog;
-        UiFactory.Image("Star", parts.Panel, "star_big", UiFactory.Centre, new Vector2(0, 120), new Vector2(360, 360));
+        UiFactory.Image("Star", parts.Panel, "levelup_star", UiFactory.Centre, new Vector2(0, 120), new Vector2(360, 360));
         dialog.levelText = UiFactory.Label("Level", parts.Panel, "", 120, UiFactory.Centre, new Vector2(0, 110), new Vector2(320, 160));
         dialog.levelText.OutlineWidth = 8f;
         UiFactory.Image("Coin", parts.Panel, "icon_coin", UiFactory.Centre, new Vector2(-90, -130), new Vector2(110, 110));

@@ -196,6 +196,7 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
         }
         else
         {
+            GameHUD.Instance?.PlayEffect(GameHUD.PutBuildingEffect, held.Transform.Position);
             FlyTo(held, anchor);
             CloseAndShowAll();
         }

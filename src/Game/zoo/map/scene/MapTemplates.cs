@@ -47,6 +47,10 @@ public static class MapTemplates
         AnimalMuseumDialogStandIn.Register();
         Build.BuildBar.RegisterAll();
         SelectAnimalDialogStandIn.Register();
+        ZooLife.Hud.RewardItem.Register();
+        Templates.Register(ZooLife.Progress.LevelUpDialog.EffectPath, root => BuildUiBurst(root, "fx_level_up", 520));
+        Templates.Register(ZooLife.Hud.CollectCoinsAnim.SparklePath, root => BuildUiBurst(root, "fx_coin_sparkle"));
+        Templates.Register(ZooLife.Hud.GameHUD.PutBuildingEffect, root => BuildUiBurst(root, "fx_put_building"));
         Templates.Register(ElementAnimal.PutAnimalEffect, root => BuildUiBurst(root, "fx_put_animal"));
         Build.BuildingShopTemplate.RegisterRow();
         ZooLife.Hud.CommonTipsDialog.RegisterTemplate();
@@ -113,10 +117,10 @@ public static class MapTemplates
     }
 
     /// <summary>A small effect on the display's canvas that pops up and fades, then removes itself.</summary>
-    private static void BuildUiBurst(SceneObject root, string sprite)
+    private static void BuildUiBurst(SceneObject root, string sprite, float size = 200)
     {
         root.Transform.EnableRect();
-        root.Transform.SizeDelta = new Vector2(200, 200);
+        root.Transform.SizeDelta = new Vector2(size, size);
         var image = Foundation.Dialogs.UiFactory.Image(root, sprite);
         image.RaycastTarget = false;
         root.Transform.LocalScale = new Vector3(0.4f, 0.4f, 1);
