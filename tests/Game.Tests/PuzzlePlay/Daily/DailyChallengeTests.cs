@@ -122,6 +122,38 @@ public sealed class DailyChallengeTests
     }
 
     [Fact]
+    public void TheOpenedBoxsCoinsFlyToTheCounterWhichEndsOnTheWalletPaidOnce()
+    {
+        var previous = DailyChallengeDialog.Random;
+        DailyChallengeDialog.Random = new EdgeRandom(false);
+        try
+        {
+            using var f = new PlayFixture();
+            f.StartEndless(GameModeType.Daily);
+            f.Run(2.0);
+            Assert.True(f.Host.RunUntil(() => !Dialog.CheckDialogShowing(DailyChallengeGoalDialog.TemplateName), 3));
+            int before = UserData.Instance.Coins;
+            var dialog = (DailyChallengeDialog)DailyChallengeDialog.ShowDialog(true, 230, 0, false)!;
+            f.Run(0.6);
+            f.Click(dialog.boxBtn[0]!);
+            f.Run(DailyChallengeDialog.RewardRise + DailyChallengeDialog.CoinDelay + 0.05);
+            var flight = ZooLife.Hud.CollectCoinsAnim.Instance;
+            Assert.True(flight != null && flight.isRunning, "no coins fly");
+            Assert.Same(dialog.targetCoinText, flight!.coinNumText);
+            // The counter still shows the purse before the box while the coins are on their way.
+            Assert.Equal(before, int.Parse(dialog.coinText!.Text, System.Globalization.CultureInfo.InvariantCulture));
+            f.Run(2.0);
+            Assert.False(flight.isRunning);
+            Assert.Equal(before + 20, UserData.Instance.Coins);
+            Assert.Equal((before + 20).ToString(System.Globalization.CultureInfo.InvariantCulture), dialog.coinText.Text);
+        }
+        finally
+        {
+            DailyChallengeDialog.Random = previous;
+        }
+    }
+
+    [Fact]
     public void TheRewardIsAlwaysBetweenTwentyAndOneHundredNinetyNine()
     {
         var random = new SystemRandomSource();

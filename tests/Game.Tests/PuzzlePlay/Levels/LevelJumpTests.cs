@@ -45,6 +45,26 @@ public sealed class LevelJumpTests
         Assert.NotNull(JumpLevelDialog.ShowDialog());
     }
 
+    [Theory]
+    [InlineData(false, true, false)]
+    [InlineData(true, false, false)]
+    [InlineData(true, true, true)]
+    public void TheTestButtonOpensTheJumpOnlyWhenItIsATestButtonAndTheDebugSwitchIsOn(bool isTest, bool debug, bool opens)
+    {
+        using var f = new PlayFixture();
+        f.StartLevel();
+        DebugSwitch(f, debug);
+        var node = new Engine.Core.SceneObject("JumpTest");
+        var button = node.AddComponent<Engine.UI.Button>();
+        var controller = node.AddComponent<JumpLevelController>();
+        controller.isTest = isTest;
+        controller.jumpButton = button;
+        node.SetActive(false);
+        node.SetActive(true);
+        button.OnClick.Invoke();
+        Assert.Equal(opens, Dialog.CheckDialogShowing(JumpLevelDialog.TemplateName));
+    }
+
     [Fact]
     public void TypingALockedLevelStartsItInTestMode()
     {

@@ -11,7 +11,7 @@ namespace Game.Tests.Play.Tutorial;
 
 public sealed class LevelGuideTests
 {
-    private static PlayFixture StartOn(int level, System.Action? more = null)
+    internal static PlayFixture StartOn(int level, System.Action? more = null)
     {
         var f = new PlayFixture();
         f.StartWith(() =>
@@ -27,13 +27,13 @@ public sealed class LevelGuideTests
 
     private static int MainGameLevel(PlayFixture f) => PuzzlePlay.Game.MainGameController.Instance?.levelInfo?.curLevel ?? 0;
 
-    private static GuideDialog? Guide() =>
+    internal static GuideDialog? Guide() =>
         Dialog.dialogs.OfType<GuideDialog>().LastOrDefault(d => d.IsAlive() && !d.isDestroy && !d.IsClosing);
 
     private static int[] Tray(PlayFixture f) =>
         f.Game.GameCore.builderLogistic.Widgets.OfType<WoodyWidget>().Where(w => w.IsAlive()).OrderBy(w => w.posIndex).Select(w => w.id).ToArray();
 
-    private static void CloseIntro(PlayFixture f)
+    internal static void CloseIntro(PlayFixture f)
     {
         // The goal intro leaves by itself.
         if (f.Host.RunUntil(() => Dialog.CheckDialogShowing("ElementCollectDialog"), 1))
@@ -48,15 +48,21 @@ public sealed class LevelGuideTests
         CloseIntro(f);
         var guide = Guide();
         Assert.NotNull(guide);
-        Assert.Equal(new[] { 10, 1 }, Tray(f).Take(2));
+        // Level 5 scripts all three pieces (shapes 10, 1 and 4); nothing is dealt beside them.
+        Assert.Equal(new[] { 10, 1, 4 }, Tray(f));
         Assert.True(guide!.guideHand.IsAlive(), "no hand");
         Assert.True(guide.guideWidget.IsAlive(), "no pale copy");
         Assert.True(guide.RingRadius > 0);
-        Assert.NotNull(guide.ringMaterial);
+        Assert.NotNull(guide.ring?._material);
+        Assert.Same(guide.ring!._material, guide.circleMask!.Material);
 
         f.PressBack();
         f.Run(0.3);
         Assert.Same(guide, Guide());
+
+        // The magnet tip came with the hand and waits for the first landing.
+        var tip = guide.magnetTip;
+        Assert.True(tip.IsAlive(), "no magnet tip");
 
         // Level 5: 8 wide, guide cell 9 (row 1, column 1); the 2 by 2 piece's centre cell is its lower right one.
         var piece = f.PieceIn(0);
@@ -67,6 +73,7 @@ public sealed class LevelGuideTests
         f.Run(0.5);
         Assert.Equal(1, CPrefs.GetInt("SHOWGUIDE_5"));
         Assert.Null(Guide());
+        Assert.False(tip.IsAlive(), "the magnet tip outlived the first landing");
         Assert.False(f.Game.isLevelsModelGuide);
     }
 

@@ -16,7 +16,8 @@ namespace PuzzlePlay.Daily;
 /// <summary>
 /// The daily challenge's dialog. Opened from the home entry it offers the game (Play); after a win it offers three
 /// boxes, one of which opens for 20 to 199 puzzle coins; after a loss it says why. The coins are credited at the
-/// tap, so closing early loses nothing, and the first tap closes every box.
+/// tap, so closing early loses nothing, and the first tap closes every box; the coins then fly from the box to the
+/// dialog's counter.
 /// </summary>
 public sealed class DailyChallengeDialog : Dialog<ChallengeDialogContext>
 {
@@ -38,6 +39,8 @@ public sealed class DailyChallengeDialog : Dialog<ChallengeDialogContext>
     public Label? rewardCoinText;
     public Label? coinText;
     public Transform? coinPosition;
+    public Transform? targetCoinPosition;
+    public Label? targetCoinText;
 
     /// <summary>The random source of the reward (tests give a seeded one).</summary>
     public static IRandomSource Random { get; set; } = RandomSource.Uniform;
@@ -125,7 +128,18 @@ public sealed class DailyChallengeDialog : Dialog<ChallengeDialogContext>
             r.ScaleTo(1f, 0.5f);
             r.LocalMoveY(r.LocalPosition.Y + 200f, 0.5f);
         }
-        this.Schedule(0.7f, ShowCoins);
+        this.Schedule(RewardRise + CoinDelay, FlyCoins);
+    }
+
+    /// <summary>The reward rises for 0.5 s and rests 0.2 s; the coins leave 0.1 s later.</summary>
+    public const float RewardRise = 0.7f;
+    public const float CoinDelay = 0.1f;
+
+    /// <summary>The coins were credited at the tap: the flight only counts them up on the dialog's counter.</summary>
+    private void FlyCoins()
+    {
+        int coins = RewardCoins;
+        ZooLife.Hud.CollectCoinsAnim.Ensure().Collect(coins, coinPosition, targetCoinPosition, targetCoinText, false, ShowCoins);
     }
 
     private void ShowCoins()
@@ -169,6 +183,8 @@ public sealed class DailyChallengeDialog : Dialog<ChallengeDialogContext>
         UiFactory.Image(coins, "label_counter_bg", new Color(0.08f, 0.1f, 0.22f, 0.75f));
         UiFactory.Image("Icon", coins, "icon_coin", new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(108, 108)).RaycastTarget = false;
         dialog.coinText = UiFactory.Label("CoinText", coins, "0", 52, UiFactory.Centre, new Vector2(30, 4), new Vector2(220, 80));
+        dialog.targetCoinPosition = coins.Find("Icon")?.Transform;
+        dialog.targetCoinText = dialog.coinText;
 
         for (int i = 0; i < BoxCount; i++)
         {

@@ -15,6 +15,8 @@ namespace PuzzlePlay.Tutorial;
 /// <summary>
 /// The first play of a guided level: the level's scripted pieces come into the tray, and after a second the screen
 /// dims except for a ring of light on the first piece while a hand drags its pale copy to the level's guide cell.
+/// Some levels add a tip about the block they introduce (levels 5, 10 and 151 until the first landing, 31 and 104
+/// while the guide is open), level 30 a hint that the board moves and level 64 the screen's red-block panel.
 /// The first piece that lands writes "SHOWGUIDE_" + level and closes the guide. A level with nothing to guide
 /// writes the key at once and is dealt as usual. The back key is swallowed; leaving for home closes the guide
 /// without writing its key, so it shows again next time.
@@ -30,10 +32,26 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
     public SceneObject? guideWidget;
     public GuideHand? guideHand;
     public Image? circleMask;
-    public Material? ringMaterial;
+    public CircleShaderController? ring;
+    public SceneObject? maskContainer;
+    public SceneObject? levelMask;
+    public ElementTipPanel? magnetTip;
+    public ElementTipPanel? levelTip;
+    public SceneObject? moveBoardGuide;
+
+    /// <summary>The tip shown with the hand, by level, until the first piece lands.</summary>
+    public static readonly (int Level, BlockType Type)[] HandTips =
+        { (5, BlockType.Magnet), (10, BlockType.ColorChange), (151, BlockType.Random) };
+
+    /// <summary>The tip shown at once, by level, for as long as the guide is open.</summary>
+    public static readonly (int Level, BlockType Type)[] LevelTips = { (31, BlockType.TimerBomb), (104, BlockType.Dice) };
+
+    public const int MoveBoardLevel = 30;
+    public const int RedBlockLevel = 64;
 
     private BoolEventHandle? onFall;
     private EventListener? onLeave;
+    private EventListener? onAdapt;
     private bool subscribed;
 
     public override bool CanCover => true;
@@ -51,6 +69,8 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         onLeave ??= _ => Leave();
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Game_Win, onLeave, 0);
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Translate_Home, onLeave, 0);
+        onAdapt ??= _ => FollowGame();
+        Core.Reg.EventDispatcher.AddEventListener(AppEventType.ADAPTATION_GUIDE, onAdapt, 0);
     }
 
     protected override void OnDestroy()
@@ -61,6 +81,7 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
             Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Game_Win, onLeave);
             Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.Translate_Home, onLeave);
         }
+        if (onAdapt != null) Core.Reg.EventDispatcher.RemoveEventListener(AppEventType.ADAPTATION_GUIDE, onAdapt);
         Unsubscribe();
         RemoveGuide();
     }
@@ -79,6 +100,8 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         game.mainGameBottomUI?.SetBtnStateGuiding(false);
         curLevel = context.info.curLevel;
         isLevelsModelGuide = context.info.IsGuide;
+        FollowGame();
+        if (isLevelsModelGuide && !CPrefs.HasKey(Key)) AddLevelExtras(game);
         if (!isLevelsModelGuide || CPrefs.HasKey(Key) || context.levelData.Widgets.Count == 0)
         {
             if (isLevelsModelGuide && context.levelData.Widgets.Count == 0)
@@ -91,6 +114,45 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         game.OnWidgetFall += onFall;
         subscribed = true;
         this.Schedule(HandDelay, ShowHand);
+    }
+
+    /// <summary>A level's own mask is laid out over the game: its container follows the game's position.</summary>
+    private void FollowGame()
+    {
+        var game = MainGameController.Instance;
+        if (maskContainer.IsAlive() && game != null) maskContainer!.Transform.LocalPosition = game.Transform.LocalPosition;
+    }
+
+    /// <summary>What a level shows from the start: level 30's move-board hint, the timer-bomb and dice tips, and the
+    /// screen's red-block panel on level 64.</summary>
+    private void AddLevelExtras(MainGameController game)
+    {
+        if (!frameImage.IsAlive()) return;
+        var frame = frameImage!.SceneObject;
+        if (curLevel == MoveBoardLevel && Templates.Exists(GuideTemplates.MoveBoardGuidePath))
+            moveBoardGuide = Templates.Instantiate(GuideTemplates.MoveBoardGuidePath, frame);
+        var type = TipOf(LevelTips, curLevel);
+        if (type != BlockType.None) levelTip = GuideTemplates.CreateTip(type, frame);
+        if (curLevel == RedBlockLevel && GameDefine.GAME_TYPE == GameModeType.Levels) ShowRedGuidePanel(game);
+    }
+
+    private static void ShowRedGuidePanel(MainGameController game)
+    {
+        var ui = game.mainGameUIController;
+        if (ui == null) return;
+        if (!ui.redGuidePanel.IsAlive())
+        {
+            var tip = GuideTemplates.CreateTip(BlockType.SpecialBlock, ui.SceneObject);
+            ui.redGuidePanel = tip?.SceneObject;
+        }
+        ui.redGuidePanel?.SetActive(true);
+    }
+
+    public static BlockType TipOf((int Level, BlockType Type)[] table, int level)
+    {
+        foreach (var (l, type) in table)
+            if (l == level) return type;
+        return BlockType.None;
     }
 
     private string Key => GuidePanel.ShowGuidePrefix + curLevel.ToString(CultureInfo.InvariantCulture);
@@ -121,6 +183,8 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         var to = frameImage.InverseTransformPoint(guideWidget.Transform.TransformPoint(Vector2.Zero));
         guideHand.Init(from, to, guideWidget);
         Dim(slot!, anchor);
+        var tip = TipOf(HandTips, curLevel);
+        if (tip != BlockType.None) magnetTip = GuideTemplates.CreateTip(tip, frameImage.SceneObject);
     }
 
     private static WoodyWidget? PieceIn(MainGameController game, int slot)
@@ -131,23 +195,43 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
         return null;
     }
 
-    /// <summary>Dims the screen except for a ring over the first piece (as wide as its tray slot).</summary>
+    /// <summary>Dims the screen except for a ring over the first piece (as wide as its tray slot, centred on the
+    /// settled piece). A level with its own mask ("Prefabs/Guide/GuideMask" + level) dims with that instead.</summary>
     private void Dim(Transform slot, Transform piece)
     {
-        if (!background.IsAlive()) return;
-        var size = slot.Size;
-        RingRadius = size.Length() / 2f;
-        RingCentre = Transform.InverseTransformPoint(piece.TransformPoint(Vector2.Zero));
-        ringMaterial ??= new Material(BuiltinShaders.RingMask);
-        ringMaterial.SetVector("_Center", new Vector4(RingCentre, 0, 0));
-        ringMaterial.SetFloat("_Slider", RingRadius);
-        background!.Material = ringMaterial;
-        circleMask = background;
-        background.FadeTo(DimAlpha, 0.5f);
+        if (ring.IsAlive())
+        {
+            ring!.SetTarget(slot);
+            ring.CentreOn(piece);
+            RingCentre = ring.Centre;
+            RingRadius = ring._radius;
+        }
+        string maskPath = GuideTemplates.LevelMaskPrefix + curLevel.ToString(CultureInfo.InvariantCulture);
+        if (Templates.Exists(maskPath) && maskContainer.IsAlive())
+        {
+            levelMask = Templates.Instantiate(maskPath, maskContainer);
+            levelMask.Transform.LocalPosition = Vector3.Zero;
+            FadeImages(levelMask, DimAlpha);
+            return;
+        }
+        if (background.IsAlive()) background!.FadeTo(DimAlpha, 0.5f);
+    }
+
+    private static void FadeImages(SceneObject root, float alpha)
+    {
+        var images = new System.Collections.Generic.List<Image>();
+        root.GetComponentsInChildren(images, true);
+        foreach (var image in images)
+        {
+            image.Alpha = 0f;
+            image.FadeTo(alpha, 0.5f);
+        }
     }
 
     private void OnWidgetFall(bool isGameWin)
     {
+        if (magnetTip.IsAlive()) magnetTip!.OnFall(isGameWin);
+        magnetTip = null;
         Unsubscribe();
         CPrefs.SetInt(Key, 1);
         CPrefs.Save();
@@ -194,18 +278,29 @@ public sealed class GuideDialog : Dialog<GuideDialogContext>
     /// <summary>The back key does nothing while the guide is open.</summary>
     public override bool HandleBackEvent() => true;
 
-    public static void RegisterTemplate() => DialogTemplates.Register<GuideDialog>(TemplateName, Vector2.Zero, null, Build, canCover: true);
+    public static void RegisterTemplate()
+    {
+        DialogTemplates.Register<GuideDialog>(TemplateName, Vector2.Zero, null, Build, canCover: true);
+        GuideTemplates.RegisterAll();
+    }
 
     private static void Build(DialogTemplates.Parts parts)
     {
         var dialog = (GuideDialog)parts.Dialog;
         // Presses go through to the game: the dimming only shows, the tray piece is dragged under it.
-        if (dialog.background.IsAlive()) dialog.background!.RaycastTarget = false;
+        if (dialog.background.IsAlive())
+        {
+            dialog.background!.RaycastTarget = false;
+            dialog.circleMask = dialog.background;
+            dialog.ring = dialog.background.SceneObject.AddComponent<CircleShaderController>();
+        }
         var frame = parts.Panel.GetComponent<Image>();
         if (frame != null)
         {
             frame.Color = Color.White with { A = 0f };
             frame.RaycastTarget = false;
         }
+        dialog.maskContainer = UiFactory.Node("MaskContainer", parts.Panel, UiFactory.Centre, Vector2.Zero, Vector2.Zero);
+        dialog.maskContainer.SetAsFirstSibling();
     }
 }

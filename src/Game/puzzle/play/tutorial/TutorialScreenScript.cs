@@ -1,3 +1,4 @@
+using System;
 using Engine.Core;
 using Foundation.Data;
 using Foundation.Shell;
@@ -6,13 +7,24 @@ namespace PuzzlePlay.Tutorial;
 
 /// <summary>
 /// The tutorial walk of the screen scripts: "tutorial" enters the first endless game from the home page, which
-/// runs its first scripted step (the hand dragging the pale piece); "guide" starts level 5 with its guide. A suffix "@xx" shows it in that language.
+/// runs its first scripted step (the hand dragging the pale piece); "guide" starts level 5 with its guide, "guide-N"
+/// guided level N. A suffix "@xx" shows it in that language.
 /// </summary>
 public static class TutorialScreenScript
 {
     public static readonly string[] Names = { "tutorial", "guide" };
 
-    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0;
+    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0 || GuideLevel(Base(script)) > 0;
+
+    /// <summary>The level of "guide-N"; 5 for "guide"; 0 otherwise.</summary>
+    private static int GuideLevel(string name)
+    {
+        if (name == "guide") return 5;
+        const string prefix = "guide-";
+        return name.StartsWith(prefix, System.StringComparison.Ordinal)
+            && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
+            && n is > 0 and <= 300 ? n : 0;
+    }
 
     private static string Base(string script)
     {
@@ -24,11 +36,12 @@ public static class TutorialScreenScript
     {
         int at = script.IndexOf('@');
         if (at >= 0) Foundation.Media.LanguageManager.Instance.SelectLang(script[(at + 1)..]);
-        if (Base(script) == "guide")
+        int level = GuideLevel(Base(script));
+        if (level > 0)
         {
-            // Level 5's first play: its guide over the board.
-            CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, 5);
-            CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, 5);
+            // The level's first play: its guide over the board.
+            CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, level);
+            CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, level);
             GameDefine.GAME_TYPE = GameModeType.Levels;
             LoadSceneUtil.GoToGame();
             owner.ScheduleRealtime(2.5f, () => Foundation.Dialogs.Dialog.CloseDialog("ElementCollectDialog"));
