@@ -1,5 +1,7 @@
 using System;
 using Engine.Core;
+using Foundation.Data;
+using Foundation.Platform;
 
 namespace Desktop;
 

@@ -2,6 +2,7 @@ using System;
 using Engine.Core;
 using Foundation.Data;
 using Foundation.Framework;
+using Foundation.Platform;
 
 namespace Desktop;
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Foundation.Framework;
 using Foundation.Platform;
 
 namespace Desktop;

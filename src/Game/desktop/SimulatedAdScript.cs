@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Text.Json;
+using Foundation.Framework;
 
 namespace Desktop;
 

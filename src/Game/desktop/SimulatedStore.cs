@@ -1,6 +1,8 @@
 using System;
 using System.Collections.Generic;
 using Foundation.Data;
+using Foundation.Framework;
+using Foundation.Platform;
 using Services.Purchases;
 
 namespace Desktop;

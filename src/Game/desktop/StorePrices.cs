@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Text.Json;
 using Engine.Storage;
+using Foundation.Framework;
 
 namespace Desktop;
 

@@ -1,3 +1,5 @@
+using TableConfig;
+
 namespace Foundation.Data;
 
 /// <summary>One animal; its id is chapter × 1000 + area × 100 + a running number. The public fields are the table's columns, in column order.</summary>

@@ -1,3 +1,5 @@
+using TableConfig;
+
 namespace Foundation.Data;
 
 /// <summary>One puzzle level: the zoo coins paid for winning it. The public fields are the table's columns, in column order.</summary>

@@ -1,3 +1,5 @@
+using TableConfig;
+
 namespace Foundation.Data;
 
 /// <summary>One area of a chapter and the player level that opens it. The public fields are the table's columns, in column order.</summary>

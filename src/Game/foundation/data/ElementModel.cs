@@ -1,3 +1,5 @@
+using TableConfig;
+
 namespace Foundation.Data;
 
 /// <summary>One placeable map element: building, paddock or road. The public fields are the table's columns, in column order.</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using TableConfig;
 
 namespace Foundation.Data;
 

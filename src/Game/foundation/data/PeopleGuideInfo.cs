@@ -1,3 +1,5 @@
+using TableConfig;
+
 namespace Foundation.Data;
 
 /// <summary>One visitor task. The public fields are the table's columns, in column order.</summary>

@@ -4,6 +4,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Framework;
 
 namespace Foundation.Dialogs;
 

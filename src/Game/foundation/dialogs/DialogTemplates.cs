@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Foundation.Media;
 
 namespace Foundation.Dialogs;
 

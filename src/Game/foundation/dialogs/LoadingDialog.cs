@@ -3,6 +3,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Framework;
+using Foundation.Media;
 
 namespace Foundation.Dialogs;
 

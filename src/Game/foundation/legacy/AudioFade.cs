@@ -1,3 +1,5 @@
+using Foundation.Media;
+
 namespace Foundation.Legacy;
 
 /// <summary>

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Tweening;
+using Foundation.Media;
 
 namespace Foundation.Legacy;
 

@@ -1,6 +1,8 @@
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.Tweening;
+using Foundation.Framework;
+using Foundation.Media;
 
 namespace Foundation.Legacy;
 

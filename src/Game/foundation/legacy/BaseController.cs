@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using Engine.Core;
+using Foundation.Data;
+using Foundation.Dialogs;
 
 namespace Foundation.Legacy;
 

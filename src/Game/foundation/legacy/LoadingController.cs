@@ -1,6 +1,8 @@
 using System.Collections;
 using Engine.Core;
 using Engine.UI;
+using Foundation.Framework;
+using Foundation.Shell;
 
 namespace Foundation.Legacy;
 

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.UI;
+using Foundation.Framework;
 
 namespace Foundation.Legacy;
 

@@ -1,6 +1,8 @@
 using System;
 using System.Collections;
 using Engine.Core;
+using Foundation.Dialogs;
+using Foundation.Framework;
 
 namespace Foundation.Legacy;
 

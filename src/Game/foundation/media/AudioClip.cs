@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Audio;
+using Foundation.Framework;
 
 namespace Foundation.Media;
 

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using Engine.Core;
+using Foundation.Data;
+using Foundation.Framework;
 
 namespace Foundation.Media;
 

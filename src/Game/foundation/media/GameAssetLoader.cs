@@ -2,6 +2,7 @@ using System;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Engine.UI;
+using Foundation.Framework;
 using Tolvaro;
 
 namespace Foundation.Media;

@@ -1,3 +1,5 @@
+using Core;
+using Core.Events;
 using Engine.Core;
 using System;
 using Engine.Graphics;

@@ -1,6 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Text.Json;
+using Core;
+using Core.Events;
+using Foundation.Data;
+using Foundation.Framework;
 
 namespace Foundation.Media;
 

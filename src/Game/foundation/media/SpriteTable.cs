@@ -1,5 +1,6 @@
 using System;
 using Engine.Graphics;
+using Foundation.Framework;
 using Tolvaro;
 
 namespace Foundation.Media;

@@ -1,3 +1,6 @@
+using Core;
+using Foundation.Data;
+
 namespace Foundation.Platform;
 
 /// <summary>

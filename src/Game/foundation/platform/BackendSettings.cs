@@ -1,5 +1,6 @@
 using System;
 using System.Net;
+using Foundation.Framework;
 
 namespace Foundation.Platform;
 

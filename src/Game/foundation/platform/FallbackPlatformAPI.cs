@@ -1,4 +1,5 @@
 using System;
+using Foundation.Framework;
 
 namespace Foundation.Platform;
 

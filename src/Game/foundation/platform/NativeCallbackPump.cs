@@ -1,3 +1,4 @@
+using Core;
 using Engine.Core;
 
 namespace Foundation.Platform;

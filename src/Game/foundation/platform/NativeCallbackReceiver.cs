@@ -1,4 +1,5 @@
 using System;
+using Core;
 using Engine.Core;
 
 namespace Foundation.Platform;

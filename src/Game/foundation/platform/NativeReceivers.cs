@@ -1,3 +1,5 @@
+using Foundation.Data;
+
 namespace Foundation.Platform;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System;
 using System.Globalization;
 using Core.Events;
+using Foundation.Data;
 using Foundation.Platform;
 
 namespace Core;

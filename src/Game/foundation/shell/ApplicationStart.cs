@@ -1,5 +1,8 @@
 using System.Globalization;
+using Core;
+using Core.Events;
 using Engine.Core;
+using Foundation.Framework;
 using Services.Purchases;
 using ZooLife.Progress;
 

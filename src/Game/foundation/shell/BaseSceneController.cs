@@ -1,4 +1,5 @@
 using Engine.Core;
+using Foundation.Dialogs;
 
 namespace Foundation.Shell;
 

@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Typography;
 using Engine.UI;
+using Foundation.Dialogs;
+using Foundation.Media;
 
 namespace Foundation.Shell;
 

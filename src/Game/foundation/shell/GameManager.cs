@@ -1,4 +1,9 @@
+using Core;
+using Core.Events;
 using Engine.Core;
+using Foundation.Dialogs;
+using Foundation.Framework;
+using Foundation.Media;
 using ZooLife.Hud;
 using ZooLife.Tutorial;
 using ZooLife.Visitors;

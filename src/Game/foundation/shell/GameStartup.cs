@@ -1,5 +1,9 @@
+using Desktop;
 using Engine.Core;
 using Engine.Storage;
+using Foundation.Data;
+using Foundation.Media;
+using Foundation.Platform;
 
 namespace Foundation.Shell;
 

@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Data;
+using Foundation.Framework;
 using Services.Purchases;
 
 namespace Foundation.Shell;

@@ -2,6 +2,8 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Foundation.Dialogs;
+using Foundation.Media;
 using PuzzlePlay.Game;
 
 namespace Foundation.Shell;

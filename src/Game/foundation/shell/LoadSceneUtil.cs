@@ -1,8 +1,13 @@
 using System;
 using System.Collections;
+using Core;
+using Core.Events;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Dialogs;
+using Foundation.Framework;
+using Foundation.Media;
 
 namespace Foundation.Shell;
 

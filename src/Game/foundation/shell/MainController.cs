@@ -1,8 +1,13 @@
 using System;
 using System.Globalization;
+using Core.Events;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Framework;
+using Foundation.Media;
 using PuzzlePlay.Game;
 using Services.Ads;
 using Services.Economy;

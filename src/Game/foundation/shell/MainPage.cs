@@ -1,4 +1,7 @@
+using Core;
+using Core.Events;
 using Engine.Core;
+using Foundation.Data;
 using PuzzlePlay.Game;
 
 namespace Foundation.Shell;

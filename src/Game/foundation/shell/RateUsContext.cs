@@ -1,4 +1,5 @@
 using System;
+using Foundation.Dialogs;
 
 namespace Foundation.Shell;
 

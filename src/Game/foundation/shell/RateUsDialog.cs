@@ -1,9 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Core;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Framework;
+using Foundation.Media;
 
 namespace Foundation.Shell;
 

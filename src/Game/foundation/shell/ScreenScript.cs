@@ -1,5 +1,8 @@
 using System;
+using Core.Events;
 using Engine.Core;
+using Foundation.Dialogs;
+using Foundation.Media;
 
 namespace Foundation.Shell;
 

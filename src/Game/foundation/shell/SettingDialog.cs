@@ -1,9 +1,14 @@
 using System;
 using System.Numerics;
+using Core;
+using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Typography;
 using Engine.UI;
+using Foundation.Data;
+using Foundation.Dialogs;
+using Foundation.Media;
 using PuzzlePlay.Dialogs;
 using Services.Purchases;
 using Services.Rules;

@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Foundation.Dialogs;
 
 namespace Foundation.Shell;
 

@@ -1,6 +1,8 @@
 using System;
 using Core;
 using Core.Events;
+using Foundation;
+using Foundation.Data;
 using Foundation.Framework;
 
 namespace Services.Ads;

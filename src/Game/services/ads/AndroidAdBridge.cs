@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Engine.Core;
+using Foundation.Framework;
 using Foundation.Platform;
 
 namespace Services.Ads;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Core;
+using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;

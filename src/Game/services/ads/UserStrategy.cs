@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text.Json.Nodes;
 using Engine.Core;
+using Foundation.Data;
+using Foundation.Framework;
 using Services.Rules;
 
 namespace Services.Ads;

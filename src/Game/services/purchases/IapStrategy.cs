@@ -1,5 +1,6 @@
 using System.Text.Json.Nodes;
 using Foundation.Data;
+using Foundation.Framework;
 
 namespace Services.Purchases;
 

@@ -1,9 +1,12 @@
 using System;
 using System.Globalization;
+using Core;
 using Foundation.Data;
 using Foundation.Dialogs;
 using Core.Events;
 using Engine.Core;
+using Foundation.Framework;
+using Foundation.Platform;
 using Services.Rules;
 
 namespace Services.Purchases;

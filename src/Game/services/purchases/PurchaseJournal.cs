@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Text.Json;
 using Foundation.Data;
+using Foundation.Framework;
 
 namespace Services.Purchases;
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Foundation.Data;
+using Foundation.Framework;
 
 namespace PuzzleCore.Board;
 

@@ -1,6 +1,7 @@
 using System;
 using System.Text.Json;
 using PuzzleCore.Pieces;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Board;
 

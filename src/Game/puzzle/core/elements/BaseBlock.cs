@@ -6,6 +6,10 @@ using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Framework;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
+using RerivAre.Core;
 
 namespace PuzzleCore.Elements;
 

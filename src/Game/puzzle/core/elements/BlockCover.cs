@@ -3,6 +3,8 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
+using PuzzleCore.Board;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

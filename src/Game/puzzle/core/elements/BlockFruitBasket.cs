@@ -4,6 +4,9 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

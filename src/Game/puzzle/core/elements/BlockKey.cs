@@ -1,4 +1,7 @@
 using Engine.Core;
+using PuzzleCore.Board;
+using PuzzleCore.Views;
+
 namespace PuzzleCore.Elements;
 
 /// <summary>A key: when taken, its icon flies to the lock it opens; the key view itself leaves at once.</summary>

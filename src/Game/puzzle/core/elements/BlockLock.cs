@@ -4,6 +4,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
+using RerivAre.Core;
 
 namespace PuzzleCore.Elements;
 

@@ -4,7 +4,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
 using Foundation.Data;
+using PuzzleCore.Board;
 using PuzzleCore.Elements;
+using PuzzleCore.Views;
+using RerivAre.Core.Elements.Handlers;
 using Timer = Foundation.Framework.Timer;
 
 namespace RerivAre.Core.Elements.UI;

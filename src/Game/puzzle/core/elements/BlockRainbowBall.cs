@@ -1,5 +1,7 @@
 using Engine.Graphics;
 using Engine.UI;
+using PuzzleCore.Board;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using PuzzleCore.Board;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

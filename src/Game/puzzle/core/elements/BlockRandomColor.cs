@@ -1,3 +1,6 @@
+using PuzzleCore.Board;
+using PuzzleCore.Views;
+
 namespace PuzzleCore.Elements;
 
 /// <summary>A random-colour block: shows the frame of its colour.</summary>

@@ -2,6 +2,9 @@ using System.Globalization;
 using Engine.Core;
 using Engine.UI;
 using Foundation.Media;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

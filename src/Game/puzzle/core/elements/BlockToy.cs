@@ -1,4 +1,7 @@
 using Engine.Core;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

@@ -1,5 +1,6 @@
 using Engine.Core;
 using Engine.Graphics;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Elements;
 

@@ -1,6 +1,7 @@
 using Engine.Core;
 using Engine.Graphics;
 using Foundation.Media;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Elements;
 

@@ -1,3 +1,5 @@
+using PuzzleCore.Views;
+
 namespace PuzzleCore.Elements;
 
 /// <summary>Ice: takes every hit, including the one that breaks its last layer, with a shatter at each.</summary>

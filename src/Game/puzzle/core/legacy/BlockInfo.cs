@@ -1,3 +1,5 @@
+using PuzzleCore.Board;
+
 namespace PuzzleCore.Legacy;
 
 /// <summary>An older block record. Note the argument order: dice points come before ice plies.</summary>

@@ -1,4 +1,5 @@
 using Engine.Core;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Legacy;
 

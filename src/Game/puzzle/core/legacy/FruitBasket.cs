@@ -3,6 +3,7 @@ using System.Numerics;
 using Engine.Core;
 using Engine.Tweening;
 using Foundation.Media;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Legacy;
 

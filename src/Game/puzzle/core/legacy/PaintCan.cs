@@ -4,6 +4,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Media;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Legacy;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine.Graphics;
 using Engine.Tweening;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Legacy;
 

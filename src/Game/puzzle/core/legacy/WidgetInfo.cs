@@ -1,4 +1,5 @@
 using Level.Scene;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Legacy;
 

@@ -6,6 +6,11 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Framework;
 using Foundation.Media;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using PuzzleCore.Pieces;
+using PuzzleCore.Rules;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Legacy;
 

@@ -1,3 +1,5 @@
+using PuzzleCore.Board;
+
 namespace PuzzleCore.Pieces;
 
 /// <summary>What a dealt piece carries: its special element, where the element sits and its colours.</summary>

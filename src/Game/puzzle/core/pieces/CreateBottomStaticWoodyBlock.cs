@@ -4,6 +4,8 @@ using Engine.Graphics;
 using Engine.UI;
 using Foundation.Data;
 
+using Foundation.Media;
+using PuzzleCore.Board;
 using static PuzzleCore.Pieces.PaintLayers;
 
 namespace PuzzleCore.Pieces;

@@ -4,6 +4,9 @@ using Engine.Graphics;
 using Engine.UI;
 using Foundation.Framework;
 
+using Foundation.Media;
+using PuzzleCore.Board;
+using PuzzleCore.Views;
 using static PuzzleCore.Pieces.PaintLayers;
 
 namespace PuzzleCore.Pieces;

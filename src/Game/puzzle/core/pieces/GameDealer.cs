@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Foundation.Framework;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Pieces;
 

@@ -1,4 +1,5 @@
 using Engine.UI;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Pieces;
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Pieces;
 

@@ -5,7 +5,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
+using Foundation.Media;
+using PuzzleCore.Board;
 using PuzzleCore.Elements;
+using PuzzleCore.Views;
 
 namespace PuzzleCore.Pieces;
 

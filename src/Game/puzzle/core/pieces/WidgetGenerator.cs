@@ -1,11 +1,15 @@
 using System;
 using System.Numerics;
+using Core.Events;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
+using Foundation.Media;
+using PuzzleCore.Board;
 using PuzzleCore.Elements;
 using PuzzleCore.Views;
+using RerivAre.Core;
 using Tolvaro;
 
 namespace PuzzleCore.Pieces;

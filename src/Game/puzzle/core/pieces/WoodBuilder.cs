@@ -1,8 +1,14 @@
 using System;
 using System.Collections.Generic;
+using Core;
+using Core.Events;
 using Engine.Core;
+using Foundation.Data;
+using Level.Scene;
+using PuzzleCore.Board;
 using PuzzleCore.Elements;
 using PuzzleCore.Views;
+using RerivAre.Core;
 
 namespace PuzzleCore.Pieces;
 

@@ -1,5 +1,7 @@
 using Engine.Core;
 using Engine.UI;
+using Foundation.Media;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Pieces;
 

@@ -1,7 +1,12 @@
 using System.Numerics;
 using System;
 using System.Collections.Generic;
+using Core;
+using Core.Events;
 using Engine.Core;
+using Foundation.Framework;
+using Level.Scene;
+using PuzzleCore.Board;
 using PuzzleCore.Elements;
 using PuzzleCore.Views;
 using Engine.Tweening;

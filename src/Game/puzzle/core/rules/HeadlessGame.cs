@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Numerics;
+using Foundation.Data;
 using PuzzleCore.Board;
 using PuzzleCore.Pieces;
 using RerivAre.Core;

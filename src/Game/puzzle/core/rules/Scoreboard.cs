@@ -1,4 +1,5 @@
 using System;
+using Foundation.Data;
 using PuzzleCore.Board;
 
 namespace PuzzleCore.Rules;

@@ -7,6 +7,10 @@ using Engine.Graphics;
 using Engine.Tweening;
 using Foundation.Framework;
 using Foundation.Media;
+using Level.Scene;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using PuzzleCore.Rules;
 using Timer = Foundation.Framework.Timer;
 
 namespace PuzzleCore.Views;

@@ -3,7 +3,15 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Foundation.Data;
 using Foundation.Framework;
+using Level.Scene;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using PuzzleCore.Pieces;
+using PuzzleCore.Rules;
+using RerivAre.Core;
+using RerivAre.Core.Operation;
 using Timer = Foundation.Framework.Timer;
 
 namespace PuzzleCore.Views;

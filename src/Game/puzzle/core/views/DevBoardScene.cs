@@ -3,6 +3,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Foundation.Media;
+using Level.Scene;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using RerivAre.Core;
 
 namespace PuzzleCore.Views;
 

@@ -1,3 +1,6 @@
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+
 namespace PuzzleCore.Views;
 
 /// <summary>One entry of the element view factory: the view template of a block type.</summary>

@@ -5,7 +5,12 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.Graphics.Typography;
 using Engine.UI;
+using Foundation.Framework;
 using Foundation.Media;
+using Level.Scene;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using RerivAre.Core.Elements.UI;
 using Tolvaro;
 
 namespace PuzzleCore.Views;

@@ -1,5 +1,7 @@
 using System.Collections.Generic;
 using Engine.Core;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
 using Tolvaro;
 
 namespace PuzzleCore.Views;

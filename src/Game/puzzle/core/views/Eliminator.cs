@@ -5,6 +5,10 @@ using Engine.Graphics;
 using Foundation.Data;
 using Foundation.Framework;
 using Foundation.Media;
+using PuzzleCore.Board;
+using PuzzleCore.Elements;
+using PuzzleCore.Rules;
+using RerivAre.Core.Elements.Handlers;
 
 namespace PuzzleCore.Views;
 

@@ -1,4 +1,6 @@
 using Engine.Core;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Views;
 

@@ -1,3 +1,6 @@
+using Foundation.Data;
+using PuzzleCore.Board;
+
 namespace PuzzleCore.Views;
 
 /// <summary>The saved and scripted boards the board view lays out in the endless game.</summary>

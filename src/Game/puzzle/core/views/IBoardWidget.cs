@@ -2,6 +2,8 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using PuzzleCore.Elements;
+using PuzzleCore.Pieces;
 
 namespace PuzzleCore.Views;
 

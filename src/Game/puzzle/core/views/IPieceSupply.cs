@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using Foundation.Data;
+using Level.Scene;
 
 namespace PuzzleCore.Views;
 

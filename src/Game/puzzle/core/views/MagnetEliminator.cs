@@ -3,6 +3,8 @@ using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
 using Foundation.Media;
+using PuzzleCore.Board;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Views;
 

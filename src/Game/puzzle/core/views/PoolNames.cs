@@ -1,4 +1,5 @@
 using System;
+using PuzzleCore.Board;
 
 namespace PuzzleCore.Views;
 

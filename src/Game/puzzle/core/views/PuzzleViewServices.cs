@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Foundation.Framework;
 using Foundation.Media;
 using PuzzleCore.Pieces;
+using PuzzleCore.Rules;
 
 namespace PuzzleCore.Views;
 

@@ -1,6 +1,8 @@
 using System;
 using System.Globalization;
 using System.Numerics;
+using Core;
+using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Tweening;

@@ -1,5 +1,7 @@
 using System;
 using System.Numerics;
+using Core;
+using Core.Events;
 using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;

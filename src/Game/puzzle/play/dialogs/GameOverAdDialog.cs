@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Framework;
 using Foundation.Shell;
 using PuzzleCore.Views;
 using Services.Purchases;

@@ -5,6 +5,8 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Framework;
+using Foundation.Media;
 using Foundation.Shell;
 using PuzzleCore.Board;
 using Services.Rules;

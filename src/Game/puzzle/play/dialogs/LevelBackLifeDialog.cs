@@ -5,6 +5,7 @@ using Engine.Core;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Dialogs;
+using Foundation.Framework;
 using PuzzleCore.Board;
 using PuzzlePlay.Screen;
 using Services.Analytics;

@@ -8,6 +8,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Framework;
 using Foundation.Media;
 using Foundation.Shell;
 using PuzzlePlay.Screen;

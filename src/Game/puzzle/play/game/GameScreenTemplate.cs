@@ -3,6 +3,7 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Foundation.Dialogs;
+using Level.Scene;
 using PuzzleCore.Pieces;
 using PuzzleCore.Views;
 using PuzzlePlay.Props;

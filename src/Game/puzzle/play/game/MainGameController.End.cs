@@ -1,3 +1,4 @@
+using Core;
 using Engine.Core;
 using System;
 using System.Globalization;

@@ -5,6 +5,7 @@ using System.Numerics;
 using Foundation.Data;
 using Foundation.Framework;
 using Foundation.Media;
+using Level.Scene;
 using PuzzleCore.Board;
 using PuzzleCore.Pieces;
 using PuzzleCore.Rules;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Core;
 using Core.Events;
 using Engine.Core;
 using Engine.UI;
@@ -9,6 +10,7 @@ using Foundation.Framework;
 using Foundation.Media;
 using Foundation.Shell;
 using PuzzleCore.Board;
+using PuzzleCore.Elements;
 using PuzzleCore.Pieces;
 using PuzzleCore.Rules;
 using PuzzleCore.Views;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Core;
 using Engine.Core;
 using Engine.UI;
 using Foundation.Data;

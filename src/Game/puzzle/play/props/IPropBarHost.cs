@@ -1,3 +1,4 @@
+using PuzzleCore.Board;
 using PuzzlePlay.Screen;
 
 namespace PuzzlePlay.Props;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Core;
 using Engine.Core;
 using Engine.UI;
 using Foundation.Data;

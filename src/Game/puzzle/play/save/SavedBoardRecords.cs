@@ -1,3 +1,4 @@
+using Foundation.Data;
 using PuzzleCore.Board;
 using PuzzleCore.Views;
 

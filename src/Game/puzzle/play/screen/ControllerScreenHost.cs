@@ -1,9 +1,11 @@
 using Engine.Core;
 using Foundation.Framework;
+using PuzzleCore.Board;
 using PuzzleCore.Rules;
 using PuzzlePlay.Dialogs;
 using PuzzlePlay.Game;
 using PuzzlePlay.Props;
+using RerivAre.Core;
 
 namespace PuzzlePlay.Screen;
 

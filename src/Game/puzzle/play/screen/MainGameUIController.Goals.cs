@@ -6,6 +6,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Media;
+using PuzzleCore.Board;
 using PuzzlePlay.Effects;
 
 namespace PuzzlePlay.Screen;

@@ -8,6 +8,7 @@ using Foundation.Data;
 using Foundation.Framework;
 using Foundation.Media;
 using Foundation.Shell;
+using PuzzleCore.Board;
 using PuzzleCore.Views;
 using Services.Purchases;
 using ZooLife.Progress;

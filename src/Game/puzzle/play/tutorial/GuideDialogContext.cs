@@ -1,6 +1,7 @@
 using Foundation.Dialogs;
 using PuzzleCore.Board;
 using PuzzleCore.Pieces;
+using RerivAre.Core;
 
 namespace PuzzlePlay.Tutorial;
 

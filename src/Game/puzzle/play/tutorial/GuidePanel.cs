@@ -1,14 +1,18 @@
 using System.Globalization;
 using System.Numerics;
+using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Framework;
+using Level.Scene;
 using PuzzleCore.Board;
 using PuzzleCore.Pieces;
 using PuzzlePlay.Game;
 using PuzzlePlay.Save;
+using RerivAre.Core;
 
 namespace PuzzlePlay.Tutorial;
 

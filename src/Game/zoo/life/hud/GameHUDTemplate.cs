@@ -4,6 +4,7 @@ using Engine.Graphics;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Media;
 
 namespace ZooLife.Hud;
 

@@ -1,7 +1,9 @@
 using System;
+using Core;
 using Engine.Core;
 using Engine.Graphics;
 using Foundation.Data;
+using Foundation.Framework;
 using Foundation.Shell;
 
 namespace ZooMap.Build;

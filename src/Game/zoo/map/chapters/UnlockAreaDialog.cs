@@ -5,6 +5,7 @@ using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
 using Foundation.Dialogs;
+using Foundation.Media;
 using ZooLife.Hud;
 
 namespace ZooMap.Chapters;

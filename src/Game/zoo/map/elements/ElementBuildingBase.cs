@@ -7,6 +7,7 @@ using Engine.Graphics;
 using Engine.Input;
 using Engine.Tweening;
 using Foundation.Data;
+using Foundation.Media;
 using ZooLife.Visitors;
 using ZooMap.Camera;
 using ZooMap.Grid;

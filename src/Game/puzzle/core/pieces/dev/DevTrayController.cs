@@ -1,7 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
+using Level.Scene;
+using PuzzleCore.Board;
 using PuzzleCore.Views;
+using RerivAre.Core;
 
 namespace PuzzleCore.Pieces.Dev;
 

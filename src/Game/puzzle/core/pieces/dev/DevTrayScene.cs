@@ -3,7 +3,10 @@ using Engine.Core;
 using Engine.Graphics;
 using Engine.UI;
 using Foundation.Data;
+using Level.Scene;
+using PuzzleCore.Board;
 using PuzzleCore.Views;
+using RerivAre.Core;
 using Tolvaro;
 
 namespace PuzzleCore.Pieces.Dev;

@@ -1,2 +1,0 @@
-global using Foundation;
-global using Foundation.Data;

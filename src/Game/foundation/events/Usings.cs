@@ -1,2 +1,0 @@
-global using Core;
-global using Core.Events;

@@ -1,2 +1,0 @@
-global using PuzzleCore.Elements;
-global using RerivAre.Core.Elements.UI;

@@ -1,2 +1,0 @@
-global using Level.Scene;
-global using PuzzleCore.Views;
