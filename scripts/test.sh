@@ -1,11 +1,17 @@
 #!/usr/bin/env bash
-# Builds everything and runs every test: unit, headless scenario and window
-# smoke tests (the window tests run inside a virtual X server). Screenshots the
-# tests take land in test-artifacts/.
+# Builds everything, checks the C# layout against .editorconfig and runs every
+# test: unit, headless scenario and window smoke tests (the window tests run
+# inside a virtual X server). Screenshots the tests take land in test-artifacts/.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 scripts/setup.sh || exit 1
 dotnet build BlockZoo.slnx -c Release --nologo --verbosity quiet || exit 1
+
+# The layout rules of .editorconfig (a few seconds; no build). `dotnet format whitespace --folder` mends.
+if ! dotnet format whitespace --folder --verify-no-changes --exclude '**/bin/**' '**/obj/**' --verbosity quiet; then
+    echo "error: C# files differ from the layout of .editorconfig; run: dotnet format whitespace --folder"
+    exit 1
+fi
 
 mkdir -p test-artifacts
 export BLOCKZOO_ARTIFACTS="$PWD/test-artifacts"

@@ -39,6 +39,13 @@ public static class BuiltinShaders
         }
         """, new Dictionary<string, Vector4> { ["_EffectAmount"] = Vector4.Zero }, ShaderFallback.GreyTint);
 
+    private static readonly Dictionary<string, Vector4> RingMaskDefaults = new()
+    {
+        ["_Center"] = Vector4.Zero,
+        ["_Slider"] = new(100, 0, 0, 0),
+        ["_Feather"] = new(12, 0, 0, 0),
+    };
+
     /// <summary>
     /// A dimming picture with a round hole: transparent within "_Slider" canvas units of "_Center"
     /// (canvas x, y), with a soft edge of "_Feather" units.
@@ -62,12 +69,7 @@ public static class BuiltinShaders
             float hole = 1.0 - smoothstep(_Slider - _Feather, _Slider, d);
             finalColor = vec4(c.rgb, c.a * (1.0 - hole));
         }
-        """, new Dictionary<string, Vector4>
-        {
-            ["_Center"] = Vector4.Zero,
-            ["_Slider"] = new(100, 0, 0, 0),
-            ["_Feather"] = new(12, 0, 0, 0),
-        }, ShaderFallback.RingMask);
+        """, RingMaskDefaults, ShaderFallback.RingMask);
 
     /// <summary>A bright band sweeping across the picture as "_Progress" goes from 0 to 1.</summary>
     public static readonly Shader Flash = new("Map/Flash", """

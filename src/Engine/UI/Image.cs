@@ -108,13 +108,13 @@ public sealed class Image : Graphic
         Span<float> us = stackalloc float[] { 0, sprite.Border.X / size.X, 1 - sprite.Border.Z / size.X, 1 };
         Span<float> vs = stackalloc float[] { 0, sprite.Border.Y / size.Y, 1 - sprite.Border.W / size.Y, 1 };
         for (int iy = 0; iy < 3; iy++)
-        for (int ix = 0; ix < 3; ix++)
-        {
-            float w = xs[ix + 1] - xs[ix], h = ys[iy + 1] - ys[iy];
-            if (w <= 0 || h <= 0) continue;
-            var uv = sprite.SubUv(us[ix], vs[iy], us[ix + 1], vs[iy + 1]);
-            context.Quad(sprite.Texture, world, xs[ix], ys[iy], w, h, uv, color, Material);
-        }
+            for (int ix = 0; ix < 3; ix++)
+            {
+                float w = xs[ix + 1] - xs[ix], h = ys[iy + 1] - ys[iy];
+                if (w <= 0 || h <= 0) continue;
+                var uv = sprite.SubUv(us[ix], vs[iy], us[ix + 1], vs[iy + 1]);
+                context.Quad(sprite.Texture, world, xs[ix], ys[iy], w, h, uv, color, Material);
+            }
     }
 
     private void DrawFilled(UIDrawContext context, in Matrix3x2 world, Rect r, Color color, TextureHandle texture)

@@ -136,13 +136,13 @@ public sealed class TypographyTests
         Assert.True(bitmap.HasOutline);
         int fill = 0, outline = 0, fillOutsideOutline = 0;
         for (int y = 0; y < bitmap.LayerHeight; y++)
-        for (int x = 0; x < bitmap.Width; x++)
-        {
-            byte f = bitmap.FillAlpha(x, y), o = bitmap.OutlineAlpha(x, y);
-            if (f > 128) fill++;
-            if (o > 128) outline++;
-            if (f > 200 && o < 128) fillOutsideOutline++;
-        }
+            for (int x = 0; x < bitmap.Width; x++)
+            {
+                byte f = bitmap.FillAlpha(x, y), o = bitmap.OutlineAlpha(x, y);
+                if (f > 128) fill++;
+                if (o > 128) outline++;
+                if (f > 200 && o < 128) fillOutsideOutline++;
+            }
         Assert.True(fill > 100);
         Assert.True(outline > fill * 1.3, $"outline {outline} vs fill {fill}");
         Assert.Equal(0, fillOutsideOutline);

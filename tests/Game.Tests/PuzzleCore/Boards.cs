@@ -48,8 +48,10 @@ internal static class Boards
                 var block = new BlockData(x, y, c == '.' ? BlockType.None : Types[c]);
                 (block.CoverType, block.CoverLayers) = cover switch
                 {
-                    'i' => (CoverType.Ice, 1), 'I' => (CoverType.Ice, 2),
-                    'b' => (CoverType.Bubble, 1), 'u' => (CoverType.Bubble, 2),
+                    'i' => (CoverType.Ice, 1),
+                    'I' => (CoverType.Ice, 2),
+                    'b' => (CoverType.Bubble, 1),
+                    'u' => (CoverType.Bubble, 2),
                     _ => (CoverType.None, 0),
                 };
                 if (block.Type == BlockType.FruitBasket) (block.SizeW, block.SizeH, block.Life) = (2, 2, 6);

@@ -105,8 +105,8 @@ public sealed class WindowScreenshotTests
     {
         int n = 0, all = 0;
         for (int y = 0; y < picture.Height; y += 4)
-        for (int x = 0; x < picture.Width; x += 4, all++)
-            if (test(picture.GetPixel(x, y))) n++;
+            for (int x = 0; x < picture.Width; x += 4, all++)
+                if (test(picture.GetPixel(x, y))) n++;
         return (double)n / all;
     }
 

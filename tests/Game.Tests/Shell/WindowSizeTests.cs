@@ -52,8 +52,8 @@ public sealed class WindowSizeTests
                 $"{width}x{height}: the {name} is distorted");
         }
         for (int i = 0; i < parts.Count; i++)
-        for (int j = i + 1; j < parts.Count; j++)
-            Assert.False(parts[i].Rect.Overlaps(parts[j].Rect), $"{width}x{height}: the {parts[i].Name} overlaps the {parts[j].Name}");
+            for (int j = i + 1; j < parts.Count; j++)
+                Assert.False(parts[i].Rect.Overlaps(parts[j].Rect), $"{width}x{height}: the {parts[i].Name} overlaps the {parts[j].Name}");
         Assert.True(Inside(device, window));
         float aspect = device.Width / device.Height;
         Assert.InRange(aspect, ScreenHelper.TallestAspect - 0.01f, ScreenHelper.WidestAspect + 0.01f);

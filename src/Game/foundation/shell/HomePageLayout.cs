@@ -99,8 +99,12 @@ public static class HomePageLayout
                 char c = BoardPicture[row][col];
                 string sprite = c switch
                 {
-                    'r' => "block_red", 'b' => "block_blue", 'g' => "block_green",
-                    'o' => "block_orange", 'y' => "block_yellow", 'p' => "block_purple",
+                    'r' => "block_red",
+                    'b' => "block_blue",
+                    'g' => "block_green",
+                    'o' => "block_orange",
+                    'y' => "block_yellow",
+                    'p' => "block_purple",
                     _ => "block_gray",
                 };
                 if (c == '.') continue;

@@ -18,7 +18,7 @@ public sealed class AndroidAPITests : IDisposable
     private const string Remote = Package + "config.RemoteConfigHelper";
     private const string AdBridge = Package + "ads.AdBridge";
 
-        private readonly LogCapture capture = new();
+    private readonly LogCapture capture = new();
     private readonly FakeNativeRuntime native = new();
 
     public AndroidAPITests()

@@ -8,7 +8,7 @@ namespace Game.Tests.Foundation.Platform;
 
 public sealed class BackendSettingsTests : IDisposable
 {
-        private readonly LogCapture capture = new();
+    private readonly LogCapture capture = new();
     private readonly string folder = Path.Combine(Path.GetTempPath(), "blockzoo-settings-" + Guid.NewGuid().ToString("N"));
 
     public BackendSettingsTests()

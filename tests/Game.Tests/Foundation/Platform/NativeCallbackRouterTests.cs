@@ -6,7 +6,7 @@ namespace Game.Tests.Foundation.Platform;
 
 public sealed class NativeCallbackRouterTests : IDisposable
 {
-        private readonly List<string> received = new();
+    private readonly List<string> received = new();
     private readonly LogCapture capture = new();
     private readonly NativeCallbackRouter router = new();
     private readonly NativeMethodTable clock;

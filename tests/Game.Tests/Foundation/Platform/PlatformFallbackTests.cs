@@ -9,7 +9,7 @@ namespace Game.Tests.Foundation.Platform;
 /// <summary>Without a native side every operation answers its fall-back and none fails.</summary>
 public sealed class PlatformFallbackTests : IDisposable
 {
-        private readonly LogCapture capture = new();
+    private readonly LogCapture capture = new();
 
     public PlatformFallbackTests()
     {

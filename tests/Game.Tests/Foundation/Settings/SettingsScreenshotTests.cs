@@ -77,17 +77,9 @@ public class SettingsScreenshotTests : FoundationState
         string[] langs = { "en", "ru", "jp", "kr", "hi" };
         var shots = new List<(string, string, Action)>();
         foreach (var lang in langs) shots.Add(($"settings-{lang}.png", lang, () => SettingDialog.ShowDialog()));
-        shots.Add(("language-dialog.png", "en", () =>
-        {
-            SettingDialog.ShowDialog();
-            LanguageDialog.ShowDialog(overOpenDialog: true);
-        }));
+        shots.Add(("language-dialog.png", "en", LanguageOverSettings));
         shots.Add(("rate-us.png", "en", () => RateUsDialog.ShowDialog(null)));
-        shots.Add(("rate-us-five-stars.png", "ru", () =>
-        {
-            var dialog = (RateUsDialog)RateUsDialog.ShowDialog(null)!;
-            dialog.StartBtnClick(dialog.StartsParent!.SceneObject.GetChild(4));
-        }));
+        shots.Add(("rate-us-five-stars.png", "ru", RateUsWithFiveStars));
         Shoot(shots.ToArray());
 
         foreach (var lang in langs)
@@ -105,6 +97,18 @@ public class SettingsScreenshotTests : FoundationState
             Assert.True(Count(shot, 60, 380, 480, 480, c => c.Red > 230 && c.Green > 170 && c.Blue < 90) > 3000, "five filled stars");
     }
 
+    private static void LanguageOverSettings()
+    {
+        SettingDialog.ShowDialog();
+        LanguageDialog.ShowDialog(overOpenDialog: true);
+    }
+
+    private static void RateUsWithFiveStars()
+    {
+        var dialog = (RateUsDialog)RateUsDialog.ShowDialog(null)!;
+        dialog.StartBtnClick(dialog.StartsParent!.SceneObject.GetChild(4));
+    }
+
     private static bool IsCream(SKColor c) => c.Red > 230 && c.Green > 200 && c.Blue is > 140 and < 235;
 
     private static bool IsDarkText(SKColor c) => c.Red < 110 && c.Green < 90 && c.Blue < 70;
@@ -113,8 +117,8 @@ public class SettingsScreenshotTests : FoundationState
     {
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(bitmap.Height, y1); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(bitmap.Width, x1); x++)
-            if (test(bitmap.GetPixel(x, y))) n++;
+            for (int x = Math.Max(0, x0); x < Math.Min(bitmap.Width, x1); x++)
+                if (test(bitmap.GetPixel(x, y))) n++;
         return n;
     }
 }

@@ -109,8 +109,8 @@ public class PlayDialogScreenshotTests : FoundationState
     {
         int n = 0;
         for (int y = Math.Max(0, y0); y < Math.Min(bitmap.Height, y1); y++)
-        for (int x = Math.Max(0, x0); x < Math.Min(bitmap.Width, x1); x++)
-            if (test(bitmap.GetPixel(x, y))) n++;
+            for (int x = Math.Max(0, x0); x < Math.Min(bitmap.Width, x1); x++)
+                if (test(bitmap.GetPixel(x, y))) n++;
         return n;
     }
 }

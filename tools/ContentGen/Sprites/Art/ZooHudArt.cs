@@ -213,7 +213,7 @@ public static class ZooHudArt
                 }
                 break;
             case 4:
-                using (var flake = Draw.Stroke(SKColors.White, 8) )
+                using (var flake = Draw.Stroke(SKColors.White, 8))
                 {
                     flake.StrokeCap = SKStrokeCap.Round;
                     for (int i = 0; i < 3; i++)

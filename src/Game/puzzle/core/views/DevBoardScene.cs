@@ -144,7 +144,10 @@ public static class DevBoardScene
                 var block = new BlockData(x, y, TypeOf(c));
                 (block.CoverType, block.CoverLayers) = cover switch
                 {
-                    'i' => (CoverType.Ice, 1), 'I' => (CoverType.Ice, 2), 'b' => (CoverType.Bubble, 1), _ => (CoverType.None, 0),
+                    'i' => (CoverType.Ice, 1),
+                    'I' => (CoverType.Ice, 2),
+                    'b' => (CoverType.Bubble, 1),
+                    _ => (CoverType.None, 0),
                 };
                 if (block.Type == BlockType.FruitBasket) (block.SizeW, block.SizeH, block.Life) = (2, 2, 6);
                 if (block.Type == BlockType.TimerBomb) block.Life = 3;
@@ -158,10 +161,21 @@ public static class DevBoardScene
 
     private static BlockType TypeOf(char c) => c switch
     {
-        'N' => BlockType.Normal, 'S' => BlockType.Star, 'M' => BlockType.Magnet, 'T' => BlockType.TimerBomb,
-        'K' => BlockType.Key, 'L' => BlockType.LockBlock, 'D' => BlockType.Dice, 'F' => BlockType.FruitBasket,
-        'R' => BlockType.Random, 'Q' => BlockType.RandomColor, 'C' => BlockType.ColorChange, 'H' => BlockType.MagicHatStars,
-        'B' => BlockType.Barrel, 'Y' => BlockType.Toy, 'X' => BlockType.FixedBlock,
+        'N' => BlockType.Normal,
+        'S' => BlockType.Star,
+        'M' => BlockType.Magnet,
+        'T' => BlockType.TimerBomb,
+        'K' => BlockType.Key,
+        'L' => BlockType.LockBlock,
+        'D' => BlockType.Dice,
+        'F' => BlockType.FruitBasket,
+        'R' => BlockType.Random,
+        'Q' => BlockType.RandomColor,
+        'C' => BlockType.ColorChange,
+        'H' => BlockType.MagicHatStars,
+        'B' => BlockType.Barrel,
+        'Y' => BlockType.Toy,
+        'X' => BlockType.FixedBlock,
         _ => BlockType.None,
     };
 
