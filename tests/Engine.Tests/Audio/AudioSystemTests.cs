@@ -36,7 +36,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Recorder_sees_overlapping_plays_with_their_volumes()
+    public void RecorderSeesOverlappingPlaysWithTheirVolumes()
     {
         Assert.True(audio.PlayEffect("Sounds/Effect/click", 0.8f));
         Assert.True(audio.PlayEffect("Sounds/Effect/click", 0.3f));
@@ -47,7 +47,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Muted_effects_are_recorded_as_not_heard_and_the_mute_itself_is_recorded()
+    public void MutedEffectsAreRecordedAsNotHeardAndTheMuteItselfIsRecorded()
     {
         audio.EffectsMuted = true;
         audio.PlayEffect("Sounds/Effect/click");
@@ -71,7 +71,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Music_fades_in_and_out_on_real_time()
+    public void MusicFadesInAndOutOnRealTime()
     {
         Assert.True(audio.Music.Play("Sounds/Music/home", 0.8f, fadeIn: 1f));
         Assert.Equal(0f, audio.Music.CurrentVolume);
@@ -90,7 +90,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Switching_music_stops_the_old_clip_and_replaying_the_same_keeps_it()
+    public void SwitchingMusicStopsTheOldClipAndReplayingTheSameKeepsIt()
     {
         audio.Music.Play("Sounds/Music/home", 1f);
         audio.Music.Play("Sounds/Music/home", 0.5f);
@@ -106,7 +106,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Muting_music_silences_it_without_losing_its_volume()
+    public void MutingMusicSilencesItWithoutLosingItsVolume()
     {
         audio.Music.Play("Sounds/Music/home", 0.6f);
         audio.Music.Muted = true;
@@ -117,7 +117,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Paused_music_resumes_where_it_was_and_extra_channels_play_beside_the_main_one()
+    public void PausedMusicResumesWhereItWasAndExtraChannelsPlayBesideTheMainOne()
     {
         audio.Music.Play("Sounds/Music/home", 0.5f);
         audio.Music.Pause();
@@ -137,7 +137,7 @@ public sealed class AudioSystemTests : IDisposable
     }
 
     [Fact]
-    public void Listener_volume_is_clamped()
+    public void ListenerVolumeIsClamped()
     {
         audio.ListenerVolume = 3;
         Assert.Equal(1f, audio.ListenerVolume);

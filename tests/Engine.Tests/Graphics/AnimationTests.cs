@@ -15,7 +15,7 @@ public sealed class AnimationTests : IDisposable
         Enumerable.Range(0, n).Select(i => Sprite.FromTexture($"f{i}", new TextureHandle(i + 1, 4, 4))).ToArray();
 
     [Fact]
-    public void Particles_burst_and_emit_at_their_rate_then_die_out()
+    public void ParticlesBurstAndEmitAtTheirRateThenDieOut()
     {
         var p = new SceneObject("fx").AddComponent<ParticleEmitter>();
         p.PlayOnEnable = false;
@@ -38,7 +38,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void Stopped_particles_finish_unless_cleared_and_looping_keeps_playing()
+    public void StoppedParticlesFinishUnlessClearedAndLoopingKeepsPlaying()
     {
         var p = new SceneObject("fx").AddComponent<ParticleEmitter>();
         p.Loop = true;
@@ -52,7 +52,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void Particle_colour_and_size_follow_their_life()
+    public void ParticleColourAndSizeFollowTheirLife()
     {
         var recorded = host;
         new SceneObject("cam").AddComponent<Camera>();
@@ -74,7 +74,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void Clip_player_shows_frames_and_reports_each_pass_with_the_clip_name()
+    public void ClipPlayerShowsFramesAndReportsEachPassWithTheClipName()
     {
         var o = new SceneObject("animal");
         var renderer = o.AddComponent<SpriteRenderer>();
@@ -104,7 +104,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void Clip_pose_moves_the_visual_and_stop_restores_it()
+    public void ClipPoseMovesTheVisualAndStopRestoresIt()
     {
         var o = new SceneObject("visitor");
         var body = new SceneObject("body", o);
@@ -120,7 +120,7 @@ public sealed class AnimationTests : IDisposable
     }
 
     [Fact]
-    public void Animator_takes_transitions_on_triggers_and_moves_on_when_a_clip_ends()
+    public void AnimatorTakesTransitionsOnTriggersAndMovesOnWhenAClipEnds()
     {
         var o = new SceneObject("visitor");
         o.AddComponent<SpriteRenderer>();

@@ -37,7 +37,7 @@ public sealed class TextAtlasTests
     }
 
     [Fact]
-    public void Texts_share_a_page_without_overlapping()
+    public void TextsShareAPageWithoutOverlapping()
     {
         var backend = new PixelBackend();
         var atlas = new TextAtlas(backend);
@@ -60,7 +60,7 @@ public sealed class TextAtlasTests
     }
 
     [Fact]
-    public void Large_texts_are_refused_and_an_emptied_page_is_reused()
+    public void LargeTextsAreRefusedAndAnEmptiedPageIsReused()
     {
         var atlas = new TextAtlas(new PixelBackend());
         Assert.False(atlas.TryPlace(Bitmap(TextAtlas.MaxItem + 1, 20, 1), out _));

@@ -15,7 +15,7 @@ public sealed class TextCacheTests : IDisposable
     private static readonly TextStyle Style = new(30);
 
     [Fact]
-    public void Same_text_and_style_share_one_entry_and_differences_make_new_ones()
+    public void SameTextAndStyleShareOneEntryAndDifferencesMakeNewOnes()
     {
         var a = cache.Acquire("Play", Style, 0, HorizontalAlignment.Center);
         var b = cache.Acquire("Play", Style, 0, HorizontalAlignment.Center);
@@ -27,7 +27,7 @@ public sealed class TextCacheTests : IDisposable
     }
 
     [Fact]
-    public void Idle_entries_are_kept_within_the_budget_and_the_oldest_released_go_first()
+    public void IdleEntriesAreKeptWithinTheBudgetAndTheOldestReleasedGoFirst()
     {
         // One text in three alignments: three entries of the same size.
         var first = cache.Acquire("same", Style, 0, HorizontalAlignment.Left);
@@ -44,7 +44,7 @@ public sealed class TextCacheTests : IDisposable
     }
 
     [Fact]
-    public void Entries_in_use_are_never_evicted()
+    public void EntriesInUseAreNeverEvicted()
     {
         cache.IdleByteBudget = 0;
         var held = cache.Acquire("held", Style, 0, HorizontalAlignment.Left);
@@ -59,7 +59,7 @@ public sealed class TextCacheTests : IDisposable
     }
 
     [Fact]
-    public void Rasterising_at_half_scale_halves_the_bitmap()
+    public void RasterisingAtHalfScaleHalvesTheBitmap()
     {
         var layouter = new TextLayouter(FontLibrary.Shared);
         var layout = layouter.Layout("Scale me", new TextStyle(60, Outline: 3));

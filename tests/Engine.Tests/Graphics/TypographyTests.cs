@@ -9,7 +9,7 @@ public sealed class TypographyTests
 
     [Theory]
     [MemberData(nameof(TextSamples.Rows), MemberType = typeof(TextSamples))]
-    public void Every_script_shapes_without_missing_glyphs(string code, string text, TextLanguage language)
+    public void EveryScriptShapesWithoutMissingGlyphs(string code, string text, TextLanguage language)
     {
         var layout = Layouter.Layout(text, new TextStyle(40, Language: language));
         var glyphs = layout.Lines.SelectMany(l => l.Runs).SelectMany(r => r.Glyphs).ToList();
@@ -19,7 +19,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Ideographs_and_hangul_are_drawn_larger_so_they_read_like_latin_beside_them()
+    public void IdeographsAndHangulAreDrawnLargerSoTheyReadLikeLatinBesideThem()
     {
         var runs = Layouter.Layout("Level 레벨 レベル 等级", new TextStyle(40)).Lines[0].Runs;
         Assert.Equal(40f, runs[0].Size);
@@ -29,7 +29,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Devanagari_is_shaped_into_conjuncts_and_reordered_signs()
+    public void DevanagariIsShapedIntoConjunctsAndReorderedSigns()
     {
         // क् + ष = the conjunct क्ष; ि is drawn before the consonant it follows in memory.
         const string text = "क्षि";
@@ -40,7 +40,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Language_hint_picks_regional_forms_for_chinese_characters()
+    public void LanguageHintPicksRegionalFormsForChineseCharacters()
     {
         var fonts = FontLibrary.Shared;
         var simplified = fonts.FaceFor('国', TextScript.Han, FontWeight.Regular, TextLanguage.SimplifiedChinese);
@@ -52,7 +52,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Mixed_scripts_split_into_runs_of_their_own_faces()
+    public void MixedScriptsSplitIntoRunsOfTheirOwnFaces()
     {
         var runs = Layouter.Layout("Score 100 分 점수 अंक", new TextStyle(30)).Lines[0].Runs;
         var families = runs.Select(r => r.Typeface.FamilyName).Distinct().ToList();
@@ -65,7 +65,7 @@ public sealed class TypographyTests
     [InlineData("The quick brown fox jumps over the lazy dog again and again", TextLanguage.Default)]
     [InlineData("关卡完成，继续游戏。关卡完成，继续游戏。关卡完成，继续游戏。", TextLanguage.SimplifiedChinese)]
     [InlineData("स्तर पूरा हुआ स्तर पूरा हुआ स्तर पूरा हुआ", TextLanguage.Default)]
-    public void Wrapping_keeps_every_line_within_the_width(string text, TextLanguage language)
+    public void WrappingKeepsEveryLineWithinTheWidth(string text, TextLanguage language)
     {
         var style = new TextStyle(40, Language: language);
         float preferred = Layouter.Layout(text, style).Width;
@@ -79,7 +79,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Preferred_width_is_the_widest_line_and_fits_without_wrapping()
+    public void PreferredWidthIsTheWidestLineAndFitsWithoutWrapping()
     {
         var style = new TextStyle(36);
         var free = Layouter.Layout("Short\nA much longer second line", style);
@@ -90,7 +90,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Word_wider_than_the_line_breaks_between_characters()
+    public void WordWiderThanTheLineBreaksBetweenCharacters()
     {
         var layout = Layouter.Layout("Unbreakablewordthatgoesonandon", new TextStyle(40), 150);
         Assert.True(layout.Lines.Count > 1);
@@ -98,7 +98,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Alignment_places_lines_inside_the_block()
+    public void AlignmentPlacesLinesInsideTheBlock()
     {
         var style = new TextStyle(30);
         var centred = Layouter.Layout("wide line here\nab", style, 0, HorizontalAlignment.Center);
@@ -112,7 +112,7 @@ public sealed class TypographyTests
     [Theory]
     [InlineData(400, 60, false)]
     [InlineData(300, 200, true)]
-    public void Best_fit_picks_the_largest_size_that_fits(float w, float h, bool wrap)
+    public void BestFitPicksTheLargestSizeThatFits(float w, float h, bool wrap)
     {
         const string text = "Claim your reward now";
         var fit = Layouter.BestFit(text, new TextStyle(10), w, h, 10, 120, wrap);
@@ -122,14 +122,14 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Best_fit_falls_back_to_the_minimum_when_nothing_fits()
+    public void BestFitFallsBackToTheMinimumWhenNothingFits()
     {
         var fit = Layouter.BestFit("Far too long for this box", new TextStyle(10), 20, 10, 14, 60, false);
         Assert.Equal(14, fit.Style.Size);
     }
 
     [Fact]
-    public void Rasterized_outline_surrounds_the_fill()
+    public void RasterizedOutlineSurroundsTheFill()
     {
         var layout = Layouter.Layout("Hi", new TextStyle(48, FontWeight.Bold, Outline: 4));
         var bitmap = new TextRasterizer(Layouter.Shaper).Rasterize(layout);
@@ -150,7 +150,7 @@ public sealed class TypographyTests
     }
 
     [Fact]
-    public void Missing_fonts_are_reported_and_text_still_lays_out()
+    public void MissingFontsAreReportedAndTextStillLaysOut()
     {
         var messages = new List<string>();
         using var empty = new FontLibrary(new[] { Path.Combine(Path.GetTempPath(), "no-fonts-here") }, messages.Add);

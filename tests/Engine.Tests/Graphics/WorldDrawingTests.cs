@@ -41,7 +41,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Renderers_sort_by_layer_then_order_then_depth_then_age()
+    public void RenderersSortByLayerThenOrderThenDepthThenAge()
     {
         Sprite("effect", "Effects", -5);
         Sprite("house", "Buildings", 2);
@@ -54,7 +54,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Sorting_group_keeps_its_renderers_together_by_its_own_order()
+    public void SortingGroupKeepsItsRenderersTogetherByItsOwnOrder()
     {
         var animal = new SceneObject("animal");
         var body = Sprite("body", "Buildings", 0, parent: animal);
@@ -71,7 +71,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Sprites_of_one_texture_draw_together_unless_an_overlap_forbids_it()
+    public void SpritesOfOneTextureDrawTogetherUnlessAnOverlapForbidsIt()
     {
         var ground = host.Runtime.Backend.CreateTexture(2, 2, new byte[16]);
         var house = host.Runtime.Backend.CreateTexture(2, 2, new byte[16]);
@@ -96,7 +96,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Renderers_outside_the_view_are_not_drawn()
+    public void RenderersOutsideTheViewAreNotDrawn()
     {
         Sprite("inside", position: new Vector3(1, 1, 0));
         Sprite("outside", position: new Vector3(40, 0, 0));
@@ -119,7 +119,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Grey_fade_falls_back_to_a_tint_without_shaders()
+    public void GreyFadeFallsBackToATintWithoutShaders()
     {
         var r = Sprite("block");
         r.Color = new Color(1, 0, 0, 1);
@@ -134,7 +134,7 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Materials_are_shared_until_copied()
+    public void MaterialsAreSharedUntilCopied()
     {
         var shared = new Material(BuiltinShaders.Flash);
         var copy = new Material(shared);

@@ -14,7 +14,7 @@ namespace Engine.Tests.Host;
 public sealed class QuadStreamPictureTests
 {
     [DisplayFact]
-    public void Batched_quads_draw_the_picture_of_quads_drawn_one_by_one()
+    public void BatchedQuadsDrawThePictureOfQuadsDrawnOneByOne()
     {
         var dir = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS");
         if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");

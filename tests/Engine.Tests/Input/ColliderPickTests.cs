@@ -48,7 +48,7 @@ public sealed class ColliderPickTests : IDisposable
     }
 
     [Fact]
-    public void Pick_takes_the_topmost_drawn_collider_on_the_mask_layers()
+    public void PickTakesTheTopmostDrawnColliderOnTheMaskLayers()
     {
         var ground = Box("ground", Vector2.Zero, 10, layer: 0, sortingLayer: "Ground", order: 50);
         var low = Box("low", Vector2.Zero, 2, layer: 8, sortingLayer: "Buildings", order: 1);
@@ -68,7 +68,7 @@ public sealed class ColliderPickTests : IDisposable
     [Theory]
     [InlineData(0.9f, 0f, true)]
     [InlineData(0.8f, 0.8f, false)]
-    public void Circle_and_polygon_shapes_contain_their_points(float x, float y, bool inCircle)
+    public void CircleAndPolygonShapesContainTheirPoints(float x, float y, bool inCircle)
     {
         var circle = new SceneObject("c").AddComponent<CircleCollider2D>();
         circle.Radius = 1;
@@ -80,7 +80,7 @@ public sealed class ColliderPickTests : IDisposable
     }
 
     [Fact]
-    public void Press_release_and_tap_reach_the_collider_under_the_pointer()
+    public void PressReleaseAndTapReachTheColliderUnderThePointer()
     {
         Box("house", new Vector2(0, 0), 1);
         Box("tree", new Vector2(3, 0), 1);
@@ -93,7 +93,7 @@ public sealed class ColliderPickTests : IDisposable
     }
 
     [Fact]
-    public void Presses_over_the_interface_do_not_reach_world_colliders()
+    public void PressesOverTheInterfaceDoNotReachWorldColliders()
     {
         Box("house", Vector2.Zero, 4);
         var canvas = new SceneObject("Canvas");

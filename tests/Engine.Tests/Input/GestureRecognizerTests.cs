@@ -26,7 +26,7 @@ public sealed class GestureRecognizerTests
         gestures.Update(Dt, down, new Vector2(x, 100), wheel, overUI);
 
     [Fact]
-    public void Wheel_notches_are_pinch_steps_that_end_when_the_wheel_rests()
+    public void WheelNotchesArePinchStepsThatEndWhenTheWheelRests()
     {
         Frame(false, 0, wheel: -1);
         Frame(false, 0, wheel: 2);
@@ -35,7 +35,7 @@ public sealed class GestureRecognizerTests
     }
 
     [Fact]
-    public void Drag_past_the_threshold_is_a_swipe_with_start_moves_and_end()
+    public void DragPastTheThresholdIsASwipeWithStartMovesAndEnd()
     {
         Frame(true, 0);
         Frame(true, 5);   // under the threshold: nothing yet
@@ -46,7 +46,7 @@ public sealed class GestureRecognizerTests
     }
 
     [Fact]
-    public void Held_press_is_a_long_press_and_a_short_one_a_tap()
+    public void HeldPressIsALongPressAndAShortOneATap()
     {
         Frame(true, 0);
         for (int i = 0; i < 40; i++) Frame(true, 1);
@@ -57,7 +57,7 @@ public sealed class GestureRecognizerTests
     }
 
     [Fact]
-    public void Switches_turn_off_pinch_the_whole_layer_and_touches_over_ui()
+    public void SwitchesTurnOffPinchTheWholeLayerAndTouchesOverUi()
     {
         gestures.PinchEnabled = false;
         Frame(false, 0, wheel: 1);
@@ -89,7 +89,7 @@ public sealed class GesturesServiceTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Service_feeds_the_recognizer_from_the_pointer_and_reports_picked_objects()
+    public void ServiceFeedsTheRecognizerFromThePointerAndReportsPickedObjects()
     {
         var camera = new Engine.Core.SceneObject("Camera").AddComponent<Engine.Graphics.Camera>();
         camera.OrthographicSize = 5;

@@ -19,6 +19,6 @@ public sealed class UrlPolicyTests
     [InlineData("file:///etc/passwd", false)]
     [InlineData("/relative", false)]
     [InlineData("", false)]
-    public void Https_anywhere_plain_http_only_to_this_machine(string url, bool allowed) =>
+    public void HttpsAnywherePlainHttpOnlyToThisMachine(string url, bool allowed) =>
         Assert.Equal(allowed, UrlPolicy.Refusal(url, out _) is null);
 }

@@ -20,7 +20,7 @@ public sealed class BufferedLineWriterTests : IDisposable
         new(Path.Combine(folder, "log.jsonl"), Path.Combine(folder, "log.1.jsonl"), roll, TimeSpan.FromHours(1), errors == null ? null : errors.Add);
 
     [Fact]
-    public void Lines_wait_in_the_queue_until_a_flush_and_are_appended_in_order()
+    public void LinesWaitInTheQueueUntilAFlushAndAreAppendedInOrder()
     {
         using var writer = Writer();
         writer.Enqueue("one");
@@ -33,7 +33,7 @@ public sealed class BufferedLineWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_full_file_rolls_to_the_second_name_replacing_the_older_one()
+    public void AFullFileRollsToTheSecondNameReplacingTheOlderOne()
     {
         using var writer = Writer(roll: 10);
         File.WriteAllText(Path.Combine(folder, "log.1.jsonl"), "old\n");
@@ -46,7 +46,7 @@ public sealed class BufferedLineWriterTests : IDisposable
     }
 
     [Fact]
-    public void A_disk_error_is_reported_once_and_writing_resumes_when_the_disk_takes_lines_again()
+    public void ADiskErrorIsReportedOnceAndWritingResumesWhenTheDiskTakesLinesAgain()
     {
         var errors = new List<string>();
         using var writer = Writer(errors: errors);
@@ -64,7 +64,7 @@ public sealed class BufferedLineWriterTests : IDisposable
     }
 
     [Fact]
-    public void Nothing_is_written_through_a_link()
+    public void NothingIsWrittenThroughALink()
     {
         var errors = new List<string>();
         string target = Path.Combine(folder, "elsewhere.txt");

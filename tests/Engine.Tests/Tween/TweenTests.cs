@@ -168,7 +168,7 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
-    public void PauseHoldsTheTweenWhere_It_Is()
+    public void PauseHoldsTheTweenWhereItIs()
     {
         value = 0;
         var t = ValueTo(1, 1f).SetEase(Ease.Linear);

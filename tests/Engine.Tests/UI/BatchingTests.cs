@@ -40,7 +40,7 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
-    public void Separate_panels_with_icons_draw_grouped_by_texture()
+    public void SeparatePanelsWithIconsDrawGroupedByTexture()
     {
         Image("a", panel, 100, 100, 200);
         Image("b", icon, 100, 100, 50);
@@ -52,7 +52,7 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
-    public void Overlapping_quads_keep_their_drawing_order()
+    public void OverlappingQuadsKeepTheirDrawingOrder()
     {
         Image("a", panel, 100, 100, 200);
         Image("b", icon, 150, 150, 200);     // over a
@@ -62,7 +62,7 @@ public sealed class BatchingTests : IDisposable
     }
 
     [Fact]
-    public void Masks_flush_so_clipped_quads_stay_inside_their_scissor()
+    public void MasksFlushSoClippedQuadsStayInsideTheirScissor()
     {
         Image("a", panel, 100, 100, 200);
         var masked = new SceneObject("mask", canvas);

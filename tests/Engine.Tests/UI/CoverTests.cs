@@ -65,7 +65,7 @@ public sealed class CoverTests : IDisposable
     }
 
     [Fact]
-    public void An_opaque_picture_over_the_window_hides_the_passes_and_graphics_under_it_but_not_in_the_plain_drawing()
+    public void AnOpaquePictureOverTheWindowHidesThePassesAndGraphicsUnderItButNotInThePlainDrawing()
     {
         Picture("cover", front, cover, opaque: true);
         Picture("over", front, over, opaque: false).Transform.SizeDelta = new Vector2(-500, -500);
@@ -88,7 +88,7 @@ public sealed class CoverTests : IDisposable
 
     [Theory]
     [MemberData(nameof(LetThrough))]
-    public void A_picture_that_lets_any_pixel_through_hides_nothing(string how)
+    public void APictureThatLetsAnyPixelThroughHidesNothing(string how)
     {
         var picture = Picture("cover", front, cover, opaque: how != "transparent pixels");
         switch (how)
@@ -105,7 +105,7 @@ public sealed class CoverTests : IDisposable
     }
 
     [Fact]
-    public void Covering_costs_no_allocation_per_frame()
+    public void CoveringCostsNoAllocationPerFrame()
     {
         Picture("cover", front, cover, opaque: true);
         host.Step(3);

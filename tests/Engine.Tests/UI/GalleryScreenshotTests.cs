@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 public sealed class GalleryScreenshotTests
 {
     [DisplayFact]
-    public void Gallery_screenshot_shows_every_language_line_and_the_widgets()
+    public void GalleryScreenshotShowsEveryLanguageLineAndTheWidgets()
     {
         var dir = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS");
         if (string.IsNullOrEmpty(dir)) dir = Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");

@@ -21,7 +21,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void Vertical_group_stacks_children_by_spacing_inside_the_padding()
+    public void VerticalGroupStacksChildrenBySpacingInsideThePadding()
     {
         var panel = Panel(new(400, 800));
         var group = panel.SceneObject.AddComponent<VerticalLayoutGroup>();
@@ -36,7 +36,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void Horizontal_group_centres_and_expands_children_it_controls()
+    public void HorizontalGroupCentresAndExpandsChildrenItControls()
     {
         var panel = Panel(new(600, 200));
         var group = panel.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -56,7 +56,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void Inactive_and_ignored_children_take_no_place()
+    public void InactiveAndIgnoredChildrenTakeNoPlace()
     {
         var panel = Panel(new(400, 400));
         panel.SceneObject.AddComponent<VerticalLayoutGroup>().Spacing = 10;
@@ -89,7 +89,7 @@ public sealed class LayoutTests : UIFixture
     }
 
     [Fact]
-    public void Content_size_fitter_grows_content_to_its_group()
+    public void ContentSizeFitterGrowsContentToItsGroup()
     {
         var panel = Panel(new(400, 100));
         var content = Box("content", Vector2.Zero, new(400, 0), panel.SceneObject);
@@ -127,7 +127,7 @@ public sealed class CanvasScalerTests
     [InlineData(1440, 1920, 0f, 1080, 1440)]
     [InlineData(1440, 1920, 1f, 1440, 1920)]
     [InlineData(540, 1200, 0f, 1080, 2400)]
-    public void Canvas_rect_is_the_screen_in_reference_units(int w, int h, float match, float cw, float ch)
+    public void CanvasRectIsTheScreenInReferenceUnits(int w, int h, float match, float cw, float ch)
     {
         using var ui = new UIFixture(w, h);
         ui.Scaler.MatchWidthOrHeight = match;
@@ -141,7 +141,7 @@ public sealed class CanvasScalerTests
     }
 
     [Fact]
-    public void Resizing_the_window_relays_the_canvas_out()
+    public void ResizingTheWindowRelaysTheCanvasOut()
     {
         using var ui = new UIFixture(1080, 1920);
         ui.Host.Runtime.Screen.Resize(540, 960);

@@ -22,7 +22,7 @@ public sealed class MaterialFallbackTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Grey_fade_image_is_tinted_grey_where_its_shader_cannot_run(bool claimsShaders)
+    public void GreyFadeImageIsTintedGreyWhereItsShaderCannotRun(bool claimsShaders)
     {
         var backend = new BrokenShaders { Shaders = claimsShaders };
         using var runtime = new Runtime(new RuntimeOptions { Backend = backend, RethrowErrors = true });

@@ -19,7 +19,7 @@ public sealed class NestedCanvasTests : IDisposable
     }
 
     [Fact]
-    public void Canvas_moved_under_another_draws_once_with_it_and_sorts_on_its_own_when_asked()
+    public void CanvasMovedUnderAnotherDrawsOnceWithItAndSortsOnItsOwnWhenAsked()
     {
         var root = new SceneObject("Root");
         root.AddComponent<Canvas>();
@@ -40,7 +40,7 @@ public sealed class NestedCanvasTests : IDisposable
     }
 
     [Fact]
-    public void Label_with_a_fitter_takes_its_preferred_size()
+    public void LabelWithAFitterTakesItsPreferredSize()
     {
         var root = new SceneObject("Root");
         root.AddComponent<Canvas>();

@@ -18,7 +18,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Topmost_element_gets_the_press()
+    public void TopmostElementGetsThePress()
     {
         var back = Box("back", new(500, 500), new(400, 400));
         var front = Box("front", new(520, 520), new(200, 200));
@@ -30,7 +30,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Higher_sorting_canvas_is_over_a_later_sibling_of_another_canvas()
+    public void HigherSortingCanvasIsOverALaterSiblingOfAnotherCanvas()
     {
         var overlay = new SceneObject("Overlay");
         var canvas = overlay.AddComponent<Canvas>();
@@ -51,7 +51,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Press_on_a_child_without_handlers_goes_to_the_nearest_parent_with_one()
+    public void PressOnAChildWithoutHandlersGoesToTheNearestParentWithOne()
     {
         var button = Box("button", new(500, 500), new(300, 100));
         Handler<ClickLog>(button);
@@ -62,7 +62,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Canvas_group_that_blocks_nothing_lets_the_press_through()
+    public void CanvasGroupThatBlocksNothingLetsThePressThrough()
     {
         var under = Box("under", new(500, 500), new(400, 400));
         var blocker = Box("blocker", new(500, 500), new(400, 400));
@@ -81,7 +81,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Non_interactable_group_keeps_buttons_from_clicking_but_still_blocks()
+    public void NonInteractableGroupKeepsButtonsFromClickingButStillBlocks()
     {
         var image = Box("button", new(500, 500), new(300, 100));
         var button = image.SceneObject.AddComponent<Button>();
@@ -99,7 +99,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Drag_events_arrive_in_order_on_the_pressed_element_even_off_it()
+    public void DragEventsArriveInOrderOnThePressedElementEvenOffIt()
     {
         var piece = Box("piece", new(200, 200), new(100, 100));
         Handler<PointerLog>(piece);
@@ -108,7 +108,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Small_moves_under_the_threshold_are_no_drag_and_still_click()
+    public void SmallMovesUnderTheThresholdAreNoDragAndStillClick()
     {
         var piece = Box("piece", new(200, 200), new(100, 100));
         Handler<PointerLog>(piece);
@@ -117,7 +117,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Click_needs_press_and_release_on_the_same_element()
+    public void ClickNeedsPressAndReleaseOnTheSameElement()
     {
         var a = Box("a", new(200, 200), new(100, 100));
         var b = Box("b", new(600, 200), new(100, 100));
@@ -132,7 +132,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Press_and_release_within_one_frame_still_click()
+    public void PressAndReleaseWithinOneFrameStillClick()
     {
         var a = Box("a", new(200, 200), new(100, 100));
         Handler<ClickLog>(a);
@@ -143,7 +143,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Parent_taking_the_drag_releases_the_pressed_child_without_a_click()
+    public void ParentTakingTheDragReleasesThePressedChildWithoutAClick()
     {
         var list = Box("list", new(500, 500), new(600, 600));
         Handler<PointerLog>(list);
@@ -154,7 +154,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Mask_keeps_hidden_parts_of_children_from_taking_presses()
+    public void MaskKeepsHiddenPartsOfChildrenFromTakingPresses()
     {
         var viewport = Box("viewport", new(500, 500), new(200, 200));
         viewport.RaycastTarget = false;
@@ -168,7 +168,7 @@ public sealed class PointerRoutingTests : UIFixture
     }
 
     [Fact]
-    public void Screen_point_converts_to_the_local_point_of_a_scaled_rectangle()
+    public void ScreenPointConvertsToTheLocalPointOfAScaledRectangle()
     {
         var box = Box("box", new(300, 400), new(200, 100));
         box.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -188,7 +188,7 @@ public sealed class WorldCanvasTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void World_space_canvas_takes_presses_through_its_camera()
+    public void WorldSpaceCanvasTakesPressesThroughItsCamera()
     {
         var camera = new SceneObject("Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5;

@@ -18,7 +18,7 @@ public sealed class PresentationAllocationTests
     }
 
     [Fact]
-    public void Steady_frames_of_widgets_and_world_drawing_allocate_nothing()
+    public void SteadyFramesOfWidgetsAndWorldDrawingAllocateNothing()
     {
         using var runtime = new Runtime(new RuntimeOptions { Backend = new ScreenlessBackend(), Clock = new ManualClock(), RethrowErrors = true });
         runtime.DrawingEnabled = true;

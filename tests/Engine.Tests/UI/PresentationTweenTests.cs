@@ -8,7 +8,7 @@ namespace Engine.Tests.UI;
 public sealed class PresentationTweenTests : UIFixture
 {
     [Fact]
-    public void Fades_and_colours_reach_their_ends_and_die_with_their_target()
+    public void FadesAndColoursReachTheirEndsAndDieWithTheirTarget()
     {
         var image = Box("image", new(100, 100), new(50, 50));
         var label = new Engine.Core.SceneObject("label", CanvasObject).AddComponent<Label>();
@@ -31,7 +31,7 @@ public sealed class PresentationTweenTests : UIFixture
     }
 
     [Fact]
-    public void Material_floats_and_music_volume_tween()
+    public void MaterialFloatsAndMusicVolumeTween()
     {
         var grey = new Material(BuiltinShaders.GreyFade);
         grey.FloatTo("_EffectAmount", 1, 0.4f);

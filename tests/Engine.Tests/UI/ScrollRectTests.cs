@@ -28,7 +28,7 @@ public sealed class ScrollRectTests : UIFixture
     private void Drag(float dy, int frames = 5) => Host.Drag(new Vector2(540, 900), new Vector2(540, 900 + dy), frames);
 
     [Fact]
-    public void Starts_at_the_top_and_a_drag_moves_the_content_with_the_finger()
+    public void StartsAtTheTopAndADragMovesTheContentWithTheFinger()
     {
         Assert.Equal(1f, scroll.VerticalNormalizedPosition, 3);
         scroll.Inertia = false;
@@ -38,7 +38,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Clamped_content_stops_at_its_ends()
+    public void ClampedContentStopsAtItsEnds()
     {
         scroll.MovementType = ScrollMovement.Clamped;
         Drag(-500);
@@ -50,7 +50,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Released_content_keeps_gliding_then_stops()
+    public void ReleasedContentKeepsGlidingThenStops()
     {
         Drag(400, frames: 4);
         float atRelease = content.AnchoredPosition.Y;
@@ -65,7 +65,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Elastic_content_pulled_past_an_end_resists_and_springs_back()
+    public void ElasticContentPulledPastAnEndResistsAndSpringsBack()
     {
         scroll.Inertia = false;
         Host.Input.PointerDown(new Vector2(540, 900));
@@ -81,7 +81,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Normalized_position_sets_the_content_and_reports_changes()
+    public void NormalizedPositionSetsTheContentAndReportsChanges()
     {
         var seen = new List<Vector2>();
         scroll.OnValueChanged.AddListener(seen.Add);
@@ -93,7 +93,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Moves_from_outside_and_content_resizes_are_reported_next_frame()
+    public void MovesFromOutsideAndContentResizesAreReportedNextFrame()
     {
         var seen = new List<Vector2>();
         scroll.OnValueChanged.AddListener(seen.Add);
@@ -109,7 +109,7 @@ public sealed class ScrollRectTests : UIFixture
     }
 
     [Fact]
-    public void Wheel_over_the_view_scrolls_within_the_ends()
+    public void WheelOverTheViewScrollsWithinTheEnds()
     {
         Host.Input.PointerMove(new Vector2(540, 960));
         Host.Input.Wheel(-2);

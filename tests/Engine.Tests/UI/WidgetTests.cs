@@ -10,7 +10,7 @@ namespace Engine.Tests.UI;
 public sealed class InputFieldTests : UIFixture
 {
     [Fact]
-    public void Numeric_field_takes_digits_after_a_click_within_its_limit_and_ends_on_enter()
+    public void NumericFieldTakesDigitsAfterAClickWithinItsLimitAndEndsOnEnter()
     {
         var back = Box("field", new(500, 500), new(300, 100));
         var field = back.SceneObject.AddComponent<InputField>();
@@ -40,7 +40,7 @@ public sealed class InputFieldTests : UIFixture
     }
 
     [Fact]
-    public void Pressing_elsewhere_ends_the_edit()
+    public void PressingElsewhereEndsTheEdit()
     {
         var back = Box("field", new(500, 500), new(300, 100));
         var field = back.SceneObject.AddComponent<InputField>();
@@ -86,7 +86,7 @@ public sealed class ImageDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Sliced_image_keeps_its_corners_and_stretches_the_middle()
+    public void SlicedImageKeepsItsCornersAndStretchesTheMiddle()
     {
         image.Type = ImageType.Sliced;
         var quads = Quads();
@@ -106,7 +106,7 @@ public sealed class ImageDrawingTests : IDisposable
     [InlineData(FillMethod.Horizontal, 0, 0f, 0f, 150f, 100f)]
     [InlineData(FillMethod.Horizontal, 1, 150f, 0f, 150f, 100f)]
     [InlineData(FillMethod.Vertical, 1, 0f, 50f, 300f, 50f)]
-    public void Filled_image_shows_the_filled_part_from_its_origin(FillMethod method, int origin, float x, float y, float w, float h)
+    public void FilledImageShowsTheFilledPartFromItsOrigin(FillMethod method, int origin, float x, float y, float w, float h)
     {
         image.Type = ImageType.Filled;
         image.FillMethod = method;
@@ -119,7 +119,7 @@ public sealed class ImageDrawingTests : IDisposable
     }
 
     [Fact]
-    public void Canvas_group_alpha_and_button_tint_multiply_into_the_colour()
+    public void CanvasGroupAlphaAndButtonTintMultiplyIntoTheColour()
     {
         image.Color = new Color(1, 0.5f, 0.5f, 0.8f);
         image.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
@@ -139,7 +139,7 @@ public sealed class ImageDrawingTests : IDisposable
 public sealed class ButtonTests : UIFixture
 {
     [Fact]
-    public void Sprite_swap_shows_the_pressed_and_disabled_sprites_and_restores_the_normal_one()
+    public void SpriteSwapShowsThePressedAndDisabledSpritesAndRestoresTheNormalOne()
     {
         var image = Box("button", new(500, 500), new(200, 100));
         var normal = Sprite.FromTexture("normal", new TextureHandle(1, 2, 2));
@@ -165,7 +165,7 @@ public sealed class ButtonTests : UIFixture
     }
 
     [Fact]
-    public void Click_listeners_run_in_order_and_may_remove_themselves()
+    public void ClickListenersRunInOrderAndMayRemoveThemselves()
     {
         var image = Box("button", new(500, 500), new(200, 100));
         var button = image.SceneObject.AddComponent<Button>();

@@ -19,7 +19,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("userid=42", "con/udu", false, "http://h/con/udu?userid=42")]
     [InlineData("b=2,a=1,vid=3,c=x", "p/q", true, "http://h/p/q?b=2&a=1&c=x")]
     [InlineData("k y=a&b,n=ä", "", false, "http://h?k%20y=a%26b&n=%C3%A4")]
-    public void Urls_are_built_in_order_and_escaped(string parameters, string path, bool ignoreVid, string expected)
+    public void UrlsAreBuiltInOrderAndEscaped(string parameters, string path, bool ignoreVid, string expected)
     {
         var b = new HttpClientBuilder("http://h");
         if (path.Length > 0) b.Path(path);
@@ -32,7 +32,7 @@ public sealed class ClientTableTests : IDisposable
     }
 
     [Fact]
-    public void The_default_base_is_the_domain_without_its_slash_and_keys_added_twice_throw_at_the_call()
+    public void TheDefaultBaseIsTheDomainWithoutItsSlashAndKeysAddedTwiceThrowAtTheCall()
     {
         Core.Reg.Domain = "http://127.0.0.1:8080/";
         Assert.Equal("http://127.0.0.1:8080/con/udd?userId=5", new HttpClientBuilder().Path("con/udd").Param("userId", 5).Build(false));
@@ -54,7 +54,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("[1,2]", false, 0, "")]
     [InlineData("not json", false, 0, "")]
     [InlineData("", false, 0, "")]
-    public void Envelopes_are_read_by_their_code(string text, bool readable, int code, string msg)
+    public void EnvelopesAreReadByTheirCode(string text, bool readable, int code, string msg)
     {
         bool ok = BaseAPI.TryReadCode(text, out int gotCode, out string gotMsg, out _);
         Assert.Equal(readable, ok);
@@ -66,11 +66,11 @@ public sealed class ClientTableTests : IDisposable
     [InlineData(new byte[] { 0, 5, 127 }, -11, new byte[] { 117, 122, 116 })]
     [InlineData(new byte[] { }, 11, new byte[] { })]
     [InlineData(new byte[] { 200 }, -1, new byte[] { 71 })]
-    public void ShiftBytes_keeps_seven_bits(byte[] input, int shift, byte[] expected) =>
+    public void ShiftBytesKeepsSevenBits(byte[] input, int shift, byte[] expected) =>
         Assert.Equal(expected, BodyScrambler.ShiftBytes(input, shift));
 
     [Fact]
-    public void The_scrambler_round_trips_ascii_json_and_the_server_shares_its_shift()
+    public void TheScramblerRoundTripsAsciiJsonAndTheServerSharesItsShift()
     {
         string json = BackendJson.Write(w => w.WriteString("name", "Ann <b> 日本 \u202Eevil"));
         Assert.All(json, c => Assert.True(c < 128));
@@ -89,7 +89,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("0", 11, true)]
     [InlineData("128", 11, true)]
     [InlineData("seven", 11, true)]
-    public void A_bad_shift_setting_is_refused_with_a_warning_that_does_not_show_it(string setting, int expected, bool warned)
+    public void ABadShiftSettingIsRefusedWithAWarningThatDoesNotShowIt(string setting, int expected, bool warned)
     {
         var log = new System.Collections.Generic.List<string>();
         GameLog.Sink = (_, m) => log.Add(m);
@@ -107,7 +107,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("noext", "")]
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void Content_types_by_extension(string? path, string expected) =>
+    public void ContentTypesByExtension(string? path, string expected) =>
         Assert.Equal(expected, ContentTypeUtil.GetFileContentType(path));
 
     [Theory]
@@ -116,7 +116,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData(10, 50)]
     [InlineData(0, -1)]
     [InlineData(11, -1)]
-    public void ReturnMoney_by_place(int place, int money)
+    public void ReturnMoneyByPlace(int place, int money)
     {
         Assert.Equal(money, new FriendItem { Ranking = place }.ReturnMoney());
         Assert.Equal(money, new LastInfo { Ranking = place }.ReturnMoney());
@@ -127,7 +127,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("{\"userId\":\"8\",\"name\":\"B\",\"stars\":0,\"ranking\":2}", "8", "B", 0, 0)]
     [InlineData("{\"name\":5,\"stars\":\"9\",\"ranking\":1}", "", "", 0, 0)]
     [InlineData("{\"userId\":\"9\",\"stars\":3000000000,\"ranking\":1}", "9", "", 0, 0)]
-    public void ParseFriendItem_reads_what_is_there(string json, string id, string name, int stars, int ranking)
+    public void ParseFriendItemReadsWhatIsThere(string json, string id, string name, int stars, int ranking)
     {
         using var doc = JsonDocument.Parse(json);
         var item = ApiGlobalDailyRank.ParseFriendItem(doc.RootElement);
@@ -136,7 +136,7 @@ public sealed class ClientTableTests : IDisposable
     }
 
     [Fact]
-    public void The_weekly_board_is_parsed_with_missing_members_left_empty()
+    public void TheWeeklyBoardIsParsedWithMissingMembersLeftEmpty()
     {
         var full = ApiGlobalDailyRank.ParseResponse(
             "{\"code\":0,\"data\":{\"user\":{\"userId\":\"1\",\"stars\":4,\"ranking\":9},\"expireTime\":\"1700\",\"lastInfo\":{\"stars\":3,\"ranking\":2,\"rewardCoins\":250,\"isReceive\":true,\"winner\":\"Pip\"},\"lists\":[{\"userId\":\"1\",\"stars\":4,\"ranking\":1},5]}}")!;
@@ -159,7 +159,7 @@ public sealed class ClientTableTests : IDisposable
     }
 
     [Fact]
-    public void Bodies_are_ascii_json_in_the_given_member_order()
+    public void BodiesAreAsciiJsonInTheGivenMemberOrder()
     {
         Assert.Equal("{\"authType\":3,\"uniqId\":\"\",\"firstName\":\"\\u0410\\u043D\\u043D\",\"lastName\":\"\",\"email\":\"\",\"profileUrl\":\"\"}",
             ApiUserLogin.Body(new PlayerModel(AuthType.Guest, "ignored", "Анн", "x", "y", "z")));
@@ -174,7 +174,7 @@ public sealed class ClientTableTests : IDisposable
     [InlineData("\u202Eevil\u200F", "evil", true)]
     [InlineData("abcdefghijklmnopqrstuvwxyz", "abcdefghijklmnop", true)]
     [InlineData("नमस्ते", "नमस्ते", false)]
-    public void Nicknames_lose_control_and_direction_marks_and_stop_at_16_letters(string name, string expected, bool changed)
+    public void NicknamesLoseControlAndDirectionMarksAndStopAt16Letters(string name, string expected, bool changed)
     {
         Assert.Equal(expected, PlayerNames.Clean(name, out bool was));
         Assert.Equal(changed, was);

@@ -10,7 +10,7 @@ public sealed class DesktopHeaderTests : IDisposable
     private readonly FoundationState state = new();
 
     [Fact]
-    public void The_header_is_small_json_with_a_random_install_id_kept_in_the_preferences()
+    public void TheHeaderIsSmallJsonWithARandomInstallIdKeptInThePreferences()
     {
         string? header = new Desktop.DesktopPlatformAPI().GetHttpHeader();
         Assert.NotNull(header);

@@ -29,7 +29,7 @@ public sealed class FaultModeTests : BackendFixture
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void Each_fault_mode_reaches_the_callback_it_should(FaultMode fault, string expected, int code)
+    public void EachFaultModeReachesTheCallbackItShould(FaultMode fault, string expected, int code)
     {
         Server.Fault = fault;
         string? outcome = null;
@@ -46,7 +46,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void An_unreadable_answer_reports_the_parse_error_event()
+    public void AnUnreadableAnswerReportsTheParseErrorEvent()
     {
         var platform = new Desktop.RecordingPlatformAPI();
         Core.Reg.PlatformAPI = platform;
@@ -58,7 +58,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void A_wrong_shift_gives_a_parse_error()
+    public void AWrongShiftGivesAParseError()
     {
         BodyScrambler.Shift = 12;
         string? msg = null;
@@ -68,7 +68,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void A_stalled_server_times_out_at_15_seconds_of_the_engine_clock()
+    public void AStalledServerTimesOutAt15SecondsOfTheEngineClock()
     {
         Server.Fault = FaultMode.Stall;
         (string Msg, int Code)? error = null;
@@ -81,7 +81,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void A_destroyed_host_gets_no_callback()
+    public void ADestroyedHostGetsNoCallback()
     {
         var host = new SceneObject("Short-lived");
         bool called = false;
@@ -94,7 +94,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void Request_twice_sends_once()
+    public void RequestTwiceSendsOnce()
     {
         var client = global::Services.Backend.HttpClient.Create(HostObject, new HttpClientBuilder().Path("config/tssca"));
         int successes = 0;
@@ -109,7 +109,7 @@ public sealed class FaultModeTests : BackendFixture
     }
 
     [Fact]
-    public void The_server_time_reaches_the_foundation_hook()
+    public void TheServerTimeReachesTheFoundationHook()
     {
         string? answer = null;
         FoundationServices.ServerTimeApi!.Request(t => answer = t, (m, c) => Assert.Fail(m));

@@ -11,7 +11,7 @@ namespace Game.Tests.Backend;
 public sealed class LoginFlowTests : BackendFixture
 {
     [Fact]
-    public void A_fresh_start_as_Ann_logs_in_with_the_exact_body_then_uploads_to_its_own_id()
+    public void AFreshStartAsAnnLogsInWithTheExactBodyThenUploadsToItsOwnId()
     {
         Core.Reg.PlatformAPI = new Desktop.DesktopPlatformAPI();
         UserData.Instance.SetPlayerName("Ann");
@@ -42,7 +42,7 @@ public sealed class LoginFlowTests : BackendFixture
     }
 
     [Fact]
-    public void A_new_best_score_uploads_again()
+    public void ANewBestScoreUploadsAgain()
     {
         StartGameObject();
         PumpJournal(2);
@@ -63,7 +63,7 @@ public sealed class LoginFlowTests : BackendFixture
     [InlineData(FaultMode.Http500)]
     [InlineData(FaultMode.NotJson)]
     [InlineData(FaultMode.EmptyBody)]
-    public void A_failed_login_sends_no_upload_and_no_ranking_request(FaultMode fault)
+    public void AFailedLoginSendsNoUploadAndNoRankingRequest(FaultMode fault)
     {
         Server.Fault = fault;
         var request = StartGameObject();
@@ -79,7 +79,7 @@ public sealed class LoginFlowTests : BackendFixture
     }
 
     [Fact]
-    public void A_login_answer_whose_userId_is_a_number_is_skipped_with_a_log_line()
+    public void ALoginAnswerWhoseUserIdIsANumberIsSkippedWithALogLine()
     {
         StartGameObject();
         PumpJournal(2);
@@ -100,7 +100,7 @@ public sealed class LoginFlowTests : BackendFixture
     [InlineData("こんにちは")]
     [InlineData("플레이어")]
     [InlineData("Игрок Вася")]
-    public void Names_in_other_scripts_survive_the_round_trip(string name)
+    public void NamesInOtherScriptsSurviveTheRoundTrip(string name)
     {
         StartGameObject();
         PumpJournal(2);
@@ -116,7 +116,7 @@ public sealed class LoginFlowTests : BackendFixture
     }
 
     [Fact]
-    public void A_restart_of_game_and_server_keeps_the_user_id_of_the_install()
+    public void ARestartOfGameAndServerKeepsTheUserIdOfTheInstall()
     {
         Core.Reg.PlatformAPI = new Desktop.DesktopPlatformAPI();
         StartGameObject();
@@ -130,7 +130,7 @@ public sealed class LoginFlowTests : BackendFixture
     }
 
     [Fact]
-    public void Another_players_token_cannot_upload_to_an_id()
+    public void AnotherPlayersTokenCannotUploadToAnId()
     {
         Core.Reg.PlatformAPI = new Desktop.DesktopPlatformAPI();
         StartGameObject();
@@ -150,7 +150,7 @@ public sealed class LoginFlowTests : BackendFixture
     }
 
     [Fact]
-    public void Debug_keys_work_only_with_the_debug_switch_and_no_focused_text_field()
+    public void DebugKeysWorkOnlyWithTheDebugSwitchAndNoFocusedTextField()
     {
         StartGameObject();
         PumpJournal(2);

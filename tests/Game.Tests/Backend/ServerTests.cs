@@ -44,11 +44,11 @@ public sealed class ServerTests : BackendFixture
     [InlineData("{\"authType\":\"x\"}", 1)]
     [InlineData("{\"authType\":3,\"firstName\":\"a\\nb\"}", 1)]
     [InlineData("{\"authType\":3,\"firstName\":\"ok\"}", 0)]
-    public void Bad_login_bodies_get_a_code_above_0(string body, int code) =>
+    public void BadLoginBodiesGetACodeAbove0(string body, int code) =>
         Assert.Equal(code, Code(Call(HttpMethod.Post, "user/login", body).Body));
 
     [Fact]
-    public void Bodies_over_64_KB_are_refused()
+    public void BodiesOver64KBAreRefused()
     {
         var (status, body) = Call(HttpMethod.Post, "user/login", "{\"authType\":3,\"firstName\":\"" + new string('a', 70_000) + "\"}");
         Assert.Equal(HttpStatusCode.RequestEntityTooLarge, status);
@@ -61,7 +61,7 @@ public sealed class ServerTests : BackendFixture
     [InlineData("play/topRanking?userId=1%20OR%201=1")]
     [InlineData("play/topRanking")]
     [InlineData("con/udd?userId=99999999999999999999")]
-    public void Ids_that_are_not_digits_are_refused(string path)
+    public void IdsThatAreNotDigitsAreRefused(string path)
     {
         var (_, token) = Login("A", "install-aaaaaaaa");
         string body = Scrambler.Decode(Call(HttpMethod.Get, path, token: token).Body, Scrambler.DefaultShift);
@@ -69,14 +69,14 @@ public sealed class ServerTests : BackendFixture
     }
 
     [Fact]
-    public void Names_are_capped_at_16_letters()
+    public void NamesAreCappedAt16Letters()
     {
         var (id, _) = Login(new string('n', 500), "install-bbbbbbbb");
         Assert.Equal(new string('n', 16), Server.Store.Place(long.Parse(id))!.Name);
     }
 
     [Fact]
-    public void The_ranking_is_by_best_score_ties_by_the_earlier_upload_with_the_callers_place()
+    public void TheRankingIsByBestScoreTiesByTheEarlierUploadWithTheCallersPlace()
     {
         var a = Login("A", "install-aaaaaaaa");
         var b = Login("B", "install-bbbbbbbb");
@@ -94,7 +94,7 @@ public sealed class ServerTests : BackendFixture
     }
 
     [Fact]
-    public void The_journal_keeps_each_request_with_tokens_redacted_and_unknown_routes_answer_a_code()
+    public void TheJournalKeepsEachRequestWithTokensRedactedAndUnknownRoutesAnswerACode()
     {
         var a = Login("A", "install-aaaaaaaa");
         Call(HttpMethod.Get, "con/udd?userId=" + a.Id, token: a.Token);

@@ -20,7 +20,7 @@ public sealed class SimpleCacheTests : IDisposable
     private SimpleCache Open() => new(folder.Path, () => now);
 
     [Fact]
-    public void An_entry_lives_for_its_lifetime_and_reads_back_with_its_line_feed()
+    public void AnEntryLivesForItsLifetimeAndReadsBackWithItsLineFeed()
     {
         var cache = Open();
         cache.SaveCache("k", "text", 300);
@@ -34,7 +34,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_same_key_twice_keeps_one_member_with_the_later_expiry_and_text()
+    public void TheSameKeyTwiceKeepsOneMemberWithTheLaterExpiryAndText()
     {
         var cache = Open();
         cache.SaveCache("k", "one", 10);
@@ -47,7 +47,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void Empty_data_adds_a_member_but_no_file()
+    public void EmptyDataAddsAMemberButNoFile()
     {
         var cache = Open();
         cache.SaveCache("k", "");
@@ -57,7 +57,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_store_after_1001_entries_first_evicts_the_one_that_expires_soonest()
+    public void TheStoreAfter1001EntriesFirstEvictsTheOneThatExpiresSoonest()
     {
         var cache = Open();
         for (int i = 0; i <= SimpleCache.MAX_CACHE_FILE; i++) cache.SaveCache("key" + i, "v", i == 500 ? 1 : 1000 + i);
@@ -70,7 +70,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_index_bytes_are_the_binary_node_form()
+    public void TheIndexBytesAreTheBinaryNodeForm()
     {
         var cache = Open();
         cache.SaveCache("ab", "x", 0);
@@ -83,7 +83,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void An_index_of_3_entries_then_1_entry_loads_as_1_entry_and_leaves_no_temp_file()
+    public void AnIndexOf3EntriesThen1EntryLoadsAs1EntryAndLeavesNoTempFile()
     {
         var cache = Open();
         cache.SaveCache("a", "1", 100);
@@ -102,7 +102,7 @@ public sealed class SimpleCacheTests : IDisposable
     [InlineData(new byte[] { 2, 1, 0 })]
     [InlineData(new byte[] { 7, 7, 7, 7, 7, 7 })]
     [InlineData(new byte[] { 2, 1, 0, 0, 0, 6, 99, 97, 99, 104, 101, 115, 2, 5, 0, 0, 0, 1, 65 })]
-    public void A_truncated_or_garbage_index_loads_as_an_empty_map_with_a_log_line(byte[] index)
+    public void ATruncatedOrGarbageIndexLoadsAsAnEmptyMapWithALogLine(byte[] index)
     {
         Directory.CreateDirectory(Path.Combine(folder.Path, "HttpCache"));
         File.WriteAllBytes(Path.Combine(folder.Path, "HttpCache", "dic"), index);
@@ -111,7 +111,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void Keys_whose_file_name_would_hold_a_slash_or_pass_255_bytes_are_refused()
+    public void KeysWhoseFileNameWouldHoldASlashOrPass255BytesAreRefused()
     {
         var cache = Open();
         cache.SaveCache("??>", "x");              // Base64 "Pz8+" is fine, "???" gives "Pz8/"
@@ -124,7 +124,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_write_error_is_logged_not_thrown()
+    public void AWriteErrorIsLoggedNotThrown()
     {
         File.WriteAllText(Path.Combine(folder.Path, "HttpCache"), "a file where the folder should be");
         var cache = Open();
@@ -134,7 +134,7 @@ public sealed class SimpleCacheTests : IDisposable
     }
 
     [Fact]
-    public void A_cache_key_is_the_md5_of_the_url_without_vid()
+    public void ACacheKeyIsTheMd5OfTheUrlWithoutVid()
     {
         var a = new HttpClientBuilder("http://h").Path("p").Param("vid", 1).Param("x", 2);
         var b = new HttpClientBuilder("http://h").Path("p").Param("vid", 9).Param("x", 2);

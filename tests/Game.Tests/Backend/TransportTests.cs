@@ -70,7 +70,7 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
-    public void A_self_signed_certificate_is_refused()
+    public void ASelfSignedCertificateIsRefused()
     {
         var op = Send(new NetRequest(HttpVerb.Get, $"https://127.0.0.1:{httpsPort}/fit"));
         Assert.Equal(NetOutcome.NetworkError, op.Outcome);
@@ -82,7 +82,7 @@ public sealed class TransportTests : IDisposable
     [InlineData("http://10.0.0.1/x")]
     [InlineData("ftp://127.0.0.1/x")]
     [InlineData("not a url")]
-    public void Plain_http_off_this_machine_is_refused_before_any_connection(string url)
+    public void PlainHttpOffThisMachineIsRefusedBeforeAnyConnection(string url)
     {
         var op = host.Runtime.GetService<NetTransport>().Send(new NetRequest(HttpVerb.Get, url), null, null);
         host.Runtime.RunFrame(0);
@@ -92,7 +92,7 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
-    public void Answers_over_one_megabyte_end_as_errors_and_one_megabyte_passes()
+    public void AnswersOverOneMegabyteEndAsErrorsAndOneMegabytePasses()
     {
         Assert.Equal(NetOutcome.NetworkError, Send(new NetRequest(HttpVerb.Get, $"http://127.0.0.1:{httpPort}/big")).Outcome);
         var fit = Send(new NetRequest(HttpVerb.Get, $"http://localhost:{httpPort}/fit"));
@@ -100,14 +100,14 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
-    public void An_error_status_is_reported_apart_with_its_body()
+    public void AnErrorStatusIsReportedApartWithItsBody()
     {
         var op = Send(new NetRequest(HttpVerb.Get, $"http://127.0.0.1:{httpPort}/missing"));
         Assert.Equal((NetOutcome.HttpError, 404, "gone"), (op.Outcome, op.Status, Encoding.UTF8.GetString(op.Body)));
     }
 
     [Fact]
-    public void Put_raw_post_and_multipart_post_send_their_bodies_and_headers_in_order()
+    public void PutRawPostAndMultipartPostSendTheirBodiesAndHeadersInOrder()
     {
         var put = new NetRequest(HttpVerb.Put, $"http://127.0.0.1:{httpPort}/echo") { Body = Encoding.UTF8.GetBytes("bytes"), ContentType = "text/plain" };
         put.Header("X-One", "1").Header("X-Two", "2");
@@ -126,7 +126,7 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
-    public void A_header_given_twice_or_with_a_line_break_is_refused_at_once()
+    public void AHeaderGivenTwiceOrWithALineBreakIsRefusedAtOnce()
     {
         var r = new NetRequest(HttpVerb.Get, "http://127.0.0.1/");
         r.Header("X-A", "1");
@@ -135,7 +135,7 @@ public sealed class TransportTests : IDisposable
     }
 
     [Fact]
-    public void An_owner_destroyed_before_the_hand_over_gets_nothing()
+    public void AnOwnerDestroyedBeforeTheHandOverGetsNothing()
     {
         var owner = new SceneObject("Owner").AddComponent<Engine.UI.Canvas>();
         bool called = false;

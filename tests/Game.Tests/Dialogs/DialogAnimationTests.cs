@@ -9,7 +9,7 @@ public sealed class DialogAnimationTests : DialogFixture
     private float Scale(Dialog d) => d.frameImage!.LocalScale.X;
 
     [Fact]
-    public void Pop_in_grows_past_full_size_settles_and_rests_at_1_02()
+    public void PopInGrowsPastFullSizeSettlesAndRestsAt102()
     {
         var d = Show<PlainDialog>("Plain");
         Assert.True(d.isAnimationTranslate);
@@ -28,7 +28,7 @@ public sealed class DialogAnimationTests : DialogFixture
     }
 
     [Fact]
-    public void Close_fades_the_backdrop_out_in_0_3_s_then_finishes()
+    public void CloseFadesTheBackdropOutIn03SThenFinishes()
     {
         var d = Show<PlainDialog>("Plain");
         Host.RunFor(0.7);
@@ -48,7 +48,7 @@ public sealed class DialogAnimationTests : DialogFixture
     [Theory]
     [InlineData(0.5f)]
     [InlineData(0f)]
-    public void The_show_completion_waits_for_its_delay_not_the_appearance(float delay)
+    public void TheShowCompletionWaitsForItsDelayNotTheAppearance(float delay)
     {
         var d = DialogUtil.CreateDialog("Plain")!;
         int done = 0;
@@ -61,7 +61,7 @@ public sealed class DialogAnimationTests : DialogFixture
     }
 
     [Fact]
-    public void A_time_scale_of_zero_holds_the_game_time_delay()
+    public void ATimeScaleOfZeroHoldsTheGameTimeDelay()
     {
         var d = DialogUtil.CreateDialog("Plain")!;
         int done = 0;
@@ -75,7 +75,7 @@ public sealed class DialogAnimationTests : DialogFixture
     }
 
     [Fact]
-    public void Drop_in_falls_from_above_the_screen_to_its_place_in_half_a_second()
+    public void DropInFallsFromAboveTheScreenToItsPlaceInHalfASecond()
     {
         var d = Show<DropInDialog>("DropIn");
         Assert.Equal(1920f / 2 + 600f, d.frameImage!.LocalPosition.Y);
@@ -87,7 +87,7 @@ public sealed class DialogAnimationTests : DialogFixture
     }
 
     [Fact]
-    public void Fade_in_and_fade_out_run_on_a_canvas_group_of_the_whole_dialog()
+    public void FadeInAndFadeOutRunOnACanvasGroupOfTheWholeDialog()
     {
         var d = Show<FadingDialog>("Fading");
         var group = d.GetComponent<Engine.UI.CanvasGroup>()!;

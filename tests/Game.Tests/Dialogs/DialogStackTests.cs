@@ -21,7 +21,7 @@ public sealed class DialogStackTests : DialogFixture
 
     [Theory]
     [MemberData(nameof(CoverCases))]
-    public void An_uncoverable_dialog_refuses_others_that_cannot_cover(string open, string asked, bool shown)
+    public void AnUncoverableDialogRefusesOthersThatCannotCover(string open, string asked, bool shown)
     {
         var first = DialogUtil.ShowDialog(open);
         var second = DialogUtil.ShowDialog(asked);
@@ -31,7 +31,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void The_open_building_shop_refuses_every_uncoverable_dialog()
+    public void TheOpenBuildingShopRefusesEveryUncoverableDialog()
     {
         var hud = Hud(shopOpen: true);
         Host.Step();
@@ -53,7 +53,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void Names_are_matched_exactly_not_by_part()
+    public void NamesAreMatchedExactlyNotByPart()
     {
         DialogUtil.ShowDialog("Plain");
         Assert.True(Dialog.CheckDialogShowing("Plain"));
@@ -70,7 +70,7 @@ public sealed class DialogStackTests : DialogFixture
     // ---- the back key --------------------------------------------------------------------
 
     [Fact]
-    public void Back_key_closes_the_top_dialog_unless_it_handles_the_key()
+    public void BackKeyClosesTheTopDialogUnlessItHandlesTheKey()
     {
         Assert.False(Dialog.TryCloseDialog());
 
@@ -90,7 +90,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void A_dialog_that_handles_the_back_key_stays()
+    public void ADialogThatHandlesTheBackKeyStays()
     {
         var d = Show<BackHandlingDialog>("BackHandling");
         Assert.True(Dialog.TryCloseDialog());
@@ -101,7 +101,7 @@ public sealed class DialogStackTests : DialogFixture
     // ---- closing -------------------------------------------------------------------------
 
     [Fact]
-    public void Closing_a_dialog_takes_the_dialogs_above_it_off_the_screen_too()
+    public void ClosingADialogTakesTheDialogsAboveItOffTheScreenToo()
     {
         var lower = Show<PlainDialog>("Plain");
         var upper = Show<CoveringDialog>("Covering");
@@ -113,7 +113,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void The_close_callback_runs_once_when_the_last_dialog_has_closed()
+    public void TheCloseCallbackRunsOnceWhenTheLastDialogHasClosed()
     {
         var a = Show<PlainDialog>("Plain");
         var b = Show<CoveringDialog>("Covering");
@@ -131,7 +131,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void Closing_a_destroyed_dialog_still_completes_its_callbacks()
+    public void ClosingADestroyedDialogStillCompletesItsCallbacks()
     {
         var d = Show<PlainDialog>("Plain");
         SceneObject.Destroy(d.SceneObject);
@@ -146,7 +146,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void A_second_close_of_the_same_dialog_is_ignored()
+    public void ASecondCloseOfTheSameDialogIsIgnored()
     {
         var d = Show<PlainDialog>("Plain");
         int done = 0;
@@ -158,7 +158,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void Close_all_empties_the_stack_at_once_and_closes_every_dialog_animated()
+    public void CloseAllEmptiesTheStackAtOnceAndClosesEveryDialogAnimated()
     {
         var a = Show<PlainDialog>("Plain");
         var b = Show<CoveringDialog>("Covering");
@@ -172,7 +172,7 @@ public sealed class DialogStackTests : DialogFixture
     // ---- the busy overlay ----------------------------------------------------------------
 
     [Fact]
-    public void The_busy_overlay_is_one_at_a_time()
+    public void TheBusyOverlayIsOneAtATime()
     {
         LoadingDialog.EndLoading(); // nothing open: nothing happens
         var first = LoadingDialog.StartLoading(isFromInts: true);
@@ -188,7 +188,7 @@ public sealed class DialogStackTests : DialogFixture
     }
 
     [Fact]
-    public void The_busy_overlay_opens_over_an_uncoverable_dialog()
+    public void TheBusyOverlayOpensOverAnUncoverableDialog()
     {
         Show<PlainDialog>("Plain");
         Assert.NotNull(LoadingDialog.StartLoading());

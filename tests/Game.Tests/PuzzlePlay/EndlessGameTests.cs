@@ -18,7 +18,7 @@ public sealed class EndlessGameTests : IDisposable
     private int Score => run.Game.GameCore.Scoreboard.Score;
 
     [Fact]
-    public void A_placement_scores_its_cells_and_a_line_scores_first_and_the_best_follows()
+    public void APlacementScoresItsCellsAndALineScoresFirstAndTheBestFollows()
     {
         run.StartEndless(setUp: () => CPrefs.SetInt(Scoreboard.HigherScoreKey, 12));
         Assert.Equal(0, Score);
@@ -33,7 +33,7 @@ public sealed class EndlessGameTests : IDisposable
     }
 
     [Fact]
-    public void Paused_the_game_is_saved_and_the_next_run_resumes_the_same_board_tray_and_score()
+    public void PausedTheGameIsSavedAndTheNextRunResumesTheSameBoardTrayAndScore()
     {
         run.StartEndless();
         run.SetTray(24, 6, 9);
@@ -57,7 +57,7 @@ public sealed class EndlessGameTests : IDisposable
     }
 
     [Fact]
-    public void An_ended_endless_game_is_never_saved_and_the_next_one_starts_fresh()
+    public void AnEndedEndlessGameIsNeverSavedAndTheNextOneStartsFresh()
     {
         run.StartEndless();
         run.SetTray(24);
@@ -70,7 +70,7 @@ public sealed class EndlessGameTests : IDisposable
     }
 
     [Fact]
-    public void Lost_with_continues_left_the_offer_continues_and_without_them_the_result_shows_after_the_grey_out()
+    public void LostWithContinuesLeftTheOfferContinuesAndWithoutThemTheResultShowsAfterTheGreyOut()
     {
         run.StartEndless();
         var core = run.Game.GameCore;

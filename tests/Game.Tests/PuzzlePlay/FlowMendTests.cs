@@ -34,7 +34,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void A_revive_offer_that_cannot_open_gives_the_level_up_and_the_game_goes_home()
+    public void AReviveOfferThatCannotOpenGivesTheLevelUpAndTheGameGoesHome()
     {
         StartNoRoomLevel();
         Lose();
@@ -44,7 +44,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void A_rename_dialog_that_cannot_open_still_starts_the_endless_game()
+    public void ARenameDialogThatCannotOpenStillStartsTheEndlessGame()
     {
         run.StartEndless();
         CPrefs.SetInt(global::Services.Ranking.RenameDialog.IsRenameKey, 0);
@@ -60,7 +60,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void A_retry_in_place_offers_the_same_revives_as_a_fresh_game()
+    public void ARetryInPlaceOffersTheSameRevivesAsAFreshGame()
     {
         StartNoRoomLevel();
         Lose();
@@ -82,7 +82,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void A_level_played_again_from_the_home_page_hands_the_lost_dialog_the_refreshes_and_line_coins_of_that_game_only()
+    public void ALevelPlayedAgainFromTheHomePageHandsTheLostDialogTheRefreshesAndLineCoinsOfThatGameOnly()
     {
         StartNoRoomLevel();
         // The give-up may show an interstitial: it is watched to its end at once.
@@ -109,7 +109,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void Each_return_to_the_game_page_after_start_up_prepares_a_new_game_that_the_next_start_up_starts()
+    public void EachReturnToTheGamePageAfterStartUpPreparesANewGameThatTheNextStartUpStarts()
     {
         run.StartLevel();
         var first = run.Game.GameCore;
@@ -127,7 +127,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void The_back_key_opens_the_pause_menu_even_while_a_loss_waits_behind_the_mask()
+    public void TheBackKeyOpensThePauseMenuEvenWhileALossWaitsBehindTheMask()
     {
         StartNoRoomLevel();
         Lose();
@@ -138,7 +138,7 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
-    public void The_daily_challenge_is_won_the_moment_its_score_reaches_the_goal()
+    public void TheDailyChallengeIsWonTheMomentItsScoreReachesTheGoal()
     {
         run.StartEndless(GameModeType.Daily);
         Assert.True(run.Host.RunUntil(() => run.IsOpen("DailyChallengeGoalDialog"), 2), run.Why());

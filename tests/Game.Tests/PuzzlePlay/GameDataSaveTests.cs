@@ -33,7 +33,7 @@ public sealed class GameDataSaveTests : FoundationState
     private string FileOf(GameModel model, string name = GameDataSave.SaveFileName) => folder.File(model + name);
 
     [Fact]
-    public void A_record_is_written_compactly_with_only_the_cells_and_the_pieces_and_read_back()
+    public void ARecordIsWrittenCompactlyWithOnlyTheCellsAndThePiecesAndReadBack()
     {
         GameDataSave.WriteData(Board((3, 0), (0, 9)), GameModel.Ten);
         Assert.Equal("{\"Score\":7,\"AllBlock\":[{\"X\":3,\"Y\":0,\"Type\":0,\"RandomColor\":0,\"RandomPaintColor\":0,\"RandomTypes\":[],\"CoverType\":0,\"CoverLayers\":0,\"SizeW\":0,\"SizeH\":0,\"Life\":0},"
@@ -48,7 +48,7 @@ public sealed class GameDataSaveTests : FoundationState
     [Theory]
     [InlineData(GameModel.Ten)]
     [InlineData(GameModel.Eight)]
-    public void An_old_file_is_converted_into_its_own_kinds_new_file_and_deleted(GameModel model)
+    public void AnOldFileIsConvertedIntoItsOwnKindsNewFileAndDeleted(GameModel model)
     {
         File.WriteAllText(FileOf(model, GameDataSave.OldSaveFileName), GameDataSave.ToJson(Board((2, 7))));
         var read = GameDataSave.LoadSavedChallengeData(model)!;
@@ -58,7 +58,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void An_old_file_never_overwrites_an_existing_save_and_is_kept_aside()
+    public void AnOldFileNeverOverwritesAnExistingSaveAndIsKeptAside()
     {
         GameDataSave.WriteData(Board((1, 1)), GameModel.Ten);
         File.WriteAllText(FileOf(GameModel.Ten, GameDataSave.OldSaveFileName), GameDataSave.ToJson(Board((2, 7))));
@@ -71,7 +71,7 @@ public sealed class GameDataSaveTests : FoundationState
     [InlineData("{\"Score\":")]
     [InlineData("{\"Score\":\"many\"}")]
     [InlineData("[1,2]")]
-    public void A_damaged_save_is_kept_aside_and_read_as_none(string text)
+    public void ADamagedSaveIsKeptAsideAndReadAsNone(string text)
     {
         File.WriteAllText(FileOf(GameModel.Ten), text);
         Assert.Null(GameDataSave.LoadSavedChallengeData(GameModel.Ten));
@@ -80,7 +80,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void Entries_off_the_board_with_unknown_shapes_or_slots_or_twice_in_a_place_are_dropped()
+    public void EntriesOffTheBoardWithUnknownShapesOrSlotsOrTwiceInAPlaceAreDropped()
     {
         var record = Board((0, 0), (-1, 3), (8, 0), (0, 0), (7, 7));
         record.widgets.Add(new WidgetDataModel(80, 1, 0, 0));
@@ -93,7 +93,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void Clearing_empties_the_file_and_an_empty_file_is_no_save()
+    public void ClearingEmptiesTheFileAndAnEmptyFileIsNoSave()
     {
         GameDataSave.WriteData(Board((1, 1)), GameModel.Ten);
         GameDataSave.DataClear(GameDataSave.SaveFileName, GameModel.Ten);
@@ -120,7 +120,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void Every_win_of_level_300_counts_as_a_clear_and_level_0_stores_nothing()
+    public void EveryWinOfLevel300CountsAsAClearAndLevel0StoresNothing()
     {
         GameDataSave.MoveToNextLevel(300);
         GameDataSave.MoveToNextLevel(300);
@@ -131,7 +131,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void Losses_end_the_win_streak_and_the_fourth_in_a_row_turns_the_lose_mode_on()
+    public void LossesEndTheWinStreakAndTheFourthInARowTurnsTheLoseModeOn()
     {
         CPrefs.SetInt(GameDataSave.WinCountKey, 2);
         CPrefs.SetInt(GameDataSave.IsWinModeKey, 1);
@@ -142,7 +142,7 @@ public sealed class GameDataSaveTests : FoundationState
     }
 
     [Fact]
-    public void Every_level_has_its_reward_row()
+    public void EveryLevelHasItsRewardRow()
     {
         for (int level = 1; level <= GameDefine.MAIN_GAME_MAX_LEVEL; level++)
             Assert.True(GameModelManager.Instance.GetBlockLevelModelByLevel(level) != null, "no reward row for level " + level);

@@ -39,7 +39,7 @@ public sealed class GoalLevelTests : IDisposable
     [Theory]
     [InlineData(1, 1)]
     [InlineData(4, 3)]
-    public void A_drop_that_collects_the_last_goal_wins_advances_the_level_and_pays_the_zoo_coins(int level, int playerLevel)
+    public void ADropThatCollectsTheLastGoalWinsAdvancesTheLevelAndPaysTheZooCoins(int level, int playerLevel)
     {
         int coins = 0;
         StartLevel(level, OneDropFromWinning, 3, () =>
@@ -68,7 +68,7 @@ public sealed class GoalLevelTests : IDisposable
     [Theory]
     [InlineData("csv/ExpModel", "level,needExp,extraCoin", "\"ExpModel\"")]
     [InlineData("csv/BlockLevelModel", "level,reward", "\"BlockLevelModel\"")]
-    public void A_win_whose_reward_row_is_missing_pays_no_zoo_coins_logs_it_and_still_advances(string table, string header, string named)
+    public void AWinWhoseRewardRowIsMissingPaysNoZooCoinsLogsItAndStillAdvances(string table, string header, string named)
     {
         int coins = 0;
         StartLevel(1, OneDropFromWinning, 3, () => coins = GameUserLevelManager.Instance.coinNum);
@@ -107,7 +107,7 @@ public sealed class GoalLevelTests : IDisposable
     private int FreeHole() => filled++ * 9;
 
     [Fact]
-    public void A_lost_level_offers_revives_while_some_are_left_then_ends_in_the_lost_dialog_and_counts_the_loss()
+    public void ALostLevelOffersRevivesWhileSomeAreLeftThenEndsInTheLostDialogAndCountsTheLoss()
     {
         StartLevel(1, NoRoom, 1);
         CPrefs.SetInt(GameUserLevelManager.DiamondKey, 1000);
@@ -128,7 +128,7 @@ public sealed class GoalLevelTests : IDisposable
     }
 
     [Fact]
-    public void Giving_up_the_revive_greys_the_board_and_opens_the_lost_dialog_whose_retry_starts_the_level_with_all_revives()
+    public void GivingUpTheReviveGreysTheBoardAndOpensTheLostDialogWhoseRetryStartsTheLevelWithAllRevives()
     {
         StartLevel(1, NoRoom, 1);
         LoseOnce();
@@ -143,7 +143,7 @@ public sealed class GoalLevelTests : IDisposable
     }
 
     [Fact]
-    public void Goals_completed_while_the_loss_is_staged_win_the_level()
+    public void GoalsCompletedWhileTheLossIsStagedWinTheLevel()
     {
         StartLevel(1, NoRoom, 1);
         LoseOnce();
@@ -161,7 +161,7 @@ public sealed class GoalLevelTests : IDisposable
     }
 
     [Fact]
-    public void A_fresh_tray_that_fits_nowhere_is_dealt_again_three_times_then_the_game_is_lost()
+    public void AFreshTrayThatFitsNowhereIsDealtAgainThreeTimesThenTheGameIsLost()
     {
         StartLevel(1, NoRoom, 1);
         // A full board: no fresh tray can fit.

@@ -32,7 +32,7 @@ public sealed class MouseDragTests : IDisposable
     }
 
     [Fact]
-    public void The_first_level_is_won_by_dragging_pieces_with_the_mouse()
+    public void TheFirstLevelIsWonByDraggingPiecesWithTheMouse()
     {
         run.Levels[LevelResources.MainGameLevelPath(1)] = PlayFixture.LevelText(
             ["SSSNNNN.", "........", "........", "........", "........", "........", "........", "........"], (BlockType.Star, 3));

@@ -24,7 +24,7 @@ public sealed class NicknameDialogTests : BackendFixture
     [InlineData("Ann", "Ann")]
     [InlineData("", "")]
     [InlineData("Ян\u202E\n", "Ян")]
-    public void Confirming_stores_the_name_marks_IsRename_logs_in_again_and_continues_once_closed(string typed, string stored)
+    public void ConfirmingStoresTheNameMarksIsRenameLogsInAgainAndContinuesOnceClosed(string typed, string stored)
     {
         int closed = 0;
         var dialog = RenameDialog.ShowDialog(() => closed++)!;
@@ -46,7 +46,7 @@ public sealed class NicknameDialogTests : BackendFixture
     }
 
     [Fact]
-    public void The_back_key_confirms_and_counts_as_handled()
+    public void TheBackKeyConfirmsAndCountsAsHandled()
     {
         int closed = 0;
         var dialog = RenameDialog.ShowDialog(() => closed++)!;
@@ -63,7 +63,7 @@ public sealed class NicknameDialogTests : BackendFixture
     }
 
     [Fact]
-    public void The_name_field_shows_a_blinking_caret_and_a_focus_tint_and_takes_no_control_characters()
+    public void TheNameFieldShowsABlinkingCaretAndAFocusTintAndTakesNoControlCharacters()
     {
         var dialog = RenameDialog.ShowDialog(null)!;
         Host.RunFor(0.3);

@@ -46,7 +46,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void Twenty_rows_come_one_after_another_then_the_own_row_slides_in()
+    public void TwentyRowsComeOneAfterAnotherThenTheOwnRowSlidesIn()
     {
         Seed(40);
         LoggedIn();
@@ -76,7 +76,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void Places_1_to_3_show_medals_and_place_4_its_number()
+    public void Places1To3ShowMedalsAndPlace4ItsNumber()
     {
         Seed(5);
         LoggedIn();
@@ -95,7 +95,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void Without_a_login_nothing_is_sent_and_the_board_stays_empty_but_closes()
+    public void WithoutALoginNothingIsSentAndTheBoardStaysEmptyButCloses()
     {
         Server.Fault = global::Backend.FaultMode.Code3;
         StartGameObject();
@@ -113,7 +113,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void Closing_while_rows_are_made_stops_the_making()
+    public void ClosingWhileRowsAreMadeStopsTheMaking()
     {
         Seed(40);
         LoggedIn();
@@ -151,7 +151,7 @@ public sealed class RankingBoardTests : BackendFixture
 
     [Theory]
     [MemberData(nameof(Answers))]
-    public void Answers_of_every_shape_give_the_rows_they_can(string what, string answer, int rows, bool ownRow)
+    public void AnswersOfEveryShapeGiveTheRowsTheyCan(string what, string answer, int rows, bool ownRow)
     {
         LoggedIn();
         Server.Fault = global::Backend.FaultMode.None;
@@ -169,7 +169,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void Odd_names_and_numbers_are_cleaned_or_skipped_with_one_log_line_each()
+    public void OddNamesAndNumbersAreCleanedOrSkippedWithOneLogLineEach()
     {
         string answer = "{\"code\":0,\"data\":{\"user\":{\"userId\":\"x\",\"name\":\"Me\",\"score\":1,\"ranking\":1},\"lists\":["
             + "{\"userId\":1,\"name\":\"a\\nb<i>\\u202Ec\",\"score\":5,\"ranking\":1},"
@@ -186,7 +186,7 @@ public sealed class RankingBoardTests : BackendFixture
     }
 
     [Fact]
-    public void The_in_place_edit_shows_and_stores_the_name_without_a_request_and_an_empty_entry_keeps_it()
+    public void TheInPlaceEditShowsAndStoresTheNameWithoutARequestAndAnEmptyEntryKeepsIt()
     {
         Seed(3);
         UserData.Instance.SetPlayerName("Ann");

@@ -19,7 +19,7 @@ public sealed class WeeklyBoardTests : BackendFixture
     }
 
     [Fact]
-    public void The_weekly_board_makes_one_row_per_entry()
+    public void TheWeeklyBoardMakesOneRowPerEntry()
     {
         for (int i = 0; i < 4; i++)
         {
@@ -37,7 +37,7 @@ public sealed class WeeklyBoardTests : BackendFixture
     }
 
     [Fact]
-    public void A_failed_weekly_board_reports_the_event()
+    public void AFailedWeeklyBoardReportsTheEvent()
     {
         var platform = new Desktop.RecordingPlatformAPI();
         Core.Reg.PlatformAPI = platform;
@@ -49,7 +49,7 @@ public sealed class WeeklyBoardTests : BackendFixture
     }
 
     [Fact]
-    public void The_registration_form_logs_in_and_logs_a_failure()
+    public void TheRegistrationFormLogsInAndLogsAFailure()
     {
         var form = (UIRegister)DialogUtil.ShowDialog(UIRegister.TemplateName)!;
         Assert.Equal(-1, form.index);
@@ -72,7 +72,7 @@ public sealed class WeeklyBoardTests : BackendFixture
     [InlineData("", 0, "player.Id is empty")]
     [InlineData("abc", 0, "no whole number")]
     [InlineData("99999999999", 0, "no whole number")]
-    public void A_weekly_row_takes_its_id_as_a_number(string id, int expected, string? logged)
+    public void AWeeklyRowTakesItsIdAsANumber(string id, int expected, string? logged)
     {
         var row = new RankDataItem(new FriendItem { Id = id, Name = "N", Ranking = 3, HeadId = 2, Stars = 7 });
         Assert.Equal((expected, 3, 2, "N", 7), (row.mPlayerId, row.mOrder, row.mIconId, row.mName, row.mHighestScore));
@@ -81,7 +81,7 @@ public sealed class WeeklyBoardTests : BackendFixture
     }
 
     [Fact]
-    public void The_name_table_holds_50_distinct_nicknames()
+    public void TheNameTableHolds50DistinctNicknames()
     {
         var names = new RankingPlayerNameInfo().playerNames;
         Assert.Equal(50, names.Length);

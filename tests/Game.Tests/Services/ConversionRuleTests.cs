@@ -56,7 +56,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void The_sample_rules_fire_their_events_as_the_counters_grow()
+    public void TheSampleRulesFireTheirEventsAsTheCountersGrow()
     {
         UseSample();
         EvalUtil.TriggerActionWithBundle(ActionType.ACTION_IAP, 1.99f, "coin_5");
@@ -81,7 +81,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void An_event_under_two_variables_is_evaluated_once_then_the_next_and_both_land_in_the_log_file()
+    public void AnEventUnderTwoVariablesIsEvaluatedOnceThenTheNextAndBothLandInTheLogFile()
     {
         using var folder = new TempFolder();
         var desktop = new DesktopPlatformAPI(dataFolder: () => folder.Path);
@@ -123,7 +123,7 @@ public sealed class ConversionRuleTests : FoundationState
     [InlineData("[[\"x\"]]", false)]
     [InlineData("[[{", false)]
     [InlineData("", false)]
-    public void Rules_hold_by_their_operators_and_alternatives(string rules, bool holds)
+    public void RulesHoldByTheirOperatorsAndAlternatives(string rules, bool holds)
     {
         KVStorage.SetInt(IAPAction.KEY_IAP_CNT, 3);
         KVStorage.SetFloat(IAPAction.KEY_IAP_LTV, 12.5f);
@@ -131,7 +131,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void Two_alternatives_hold_on_the_second_purchase_or_on_a_first_one_above_ten()
+    public void TwoAlternativesHoldOnTheSecondPurchaseOrOnAFirstOneAboveTen()
     {
         const string rules = "[[{\"name\":\"iap_cnt\",\"comparison\":\">=\",\"value\":2}],[{\"name\":\"ltv_iap\",\"comparison\":\">\",\"value\":10}]]";
         keys["evt_maps"] = "{\"iap_cnt\":[\"X\"]}";
@@ -147,7 +147,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void A_once_event_in_capitals_uses_lower_case_keys_fires_once_and_a_switched_off_one_is_not_marked()
+    public void AOnceEventInCapitalsUsesLowerCaseKeysFiresOnceAndASwitchedOffOneIsNotMarked()
     {
         keys["evt_maps"] = "{\"plays\":[\"HsI\"]}";
         Rule("HsI", "[[]]", fb: "fb_h", on: false);
@@ -164,7 +164,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void The_event_map_loads_once_per_run_and_damaged_rules_or_maps_send_nothing()
+    public void TheEventMapLoadsOncePerRunAndDamagedRulesOrMapsSendNothing()
     {
         keys["evt_maps"] = "{\"challenge_cnt\":[\"C\"],\"levels\":7,\"plays\":[\"P\"]}";
         Rule("C", "[[]]", aw: "aw_c", repeated: 1);
@@ -182,7 +182,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void Counters_keep_the_quirks_the_rules_rely_on()
+    public void CountersKeepTheQuirksTheRulesRelyOn()
     {
         RemoteAnalytics.OnLevelFinish(12);
         RemoteAnalytics.OnLevelFinish(5);
@@ -203,7 +203,7 @@ public sealed class ConversionRuleTests : FoundationState
     }
 
     [Fact]
-    public void Login_days_grow_across_local_midnight_in_the_players_zone()
+    public void LoginDaysGrowAcrossLocalMidnightInThePlayersZone()
     {
         var zone = TimeZoneInfo.CreateCustomTimeZone("Test/Plus5", TimeSpan.FromHours(5), "Plus5", "Plus5");
         var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 18, 50, 0, TimeSpan.Zero), zone);  // 23:50 local

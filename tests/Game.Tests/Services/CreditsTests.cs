@@ -64,7 +64,7 @@ public sealed class CreditsTests : FoundationState
     }
 
     [Fact]
-    public void The_wallet_starts_at_60_ignores_0_and_never_goes_below_0()
+    public void TheWalletStartsAt60Ignores0AndNeverGoesBelow0()
     {
         var changes = new List<(int, int)>();
         UnitManager.AddCreditsListener((a, b) => changes.Add((a, b)));
@@ -92,7 +92,7 @@ public sealed class CreditsTests : FoundationState
     [InlineData(1_000_000_000, "1B")]
     [InlineData(2_100_000_000, "2B+")]
     [InlineData(-5, "-5")]
-    public void Large_amounts_are_abbreviated(int value, string text) => Assert.Equal(text, AnimateText.Abbreviate(value));
+    public void LargeAmountsAreAbbreviated(int value, string text) => Assert.Equal(text, AnimateText.Abbreviate(value));
 
     [Theory]
     [InlineData(5, 3)]
@@ -100,10 +100,10 @@ public sealed class CreditsTests : FoundationState
     [InlineData(10, 5)]
     [InlineData(40, 15)]
     [InlineData(-20, 3)]
-    public void A_fly_throws_three_to_fifteen_coins(int credits, int coins) => Assert.Equal(coins, UnitManager.GetAnimAcountByMoney(credits));
+    public void AFlyThrowsThreeToFifteenCoins(int credits, int coins) => Assert.Equal(coins, UnitManager.GetAnimAcountByMoney(credits));
 
     [Fact]
-    public void The_drift_draws_its_left_side_from_minus_150_to_minus_50_through_the_random_source()
+    public void TheDriftDrawsItsLeftSideFromMinus150ToMinus50ThroughTheRandomSource()
     {
         random.Side = 1;
         var drift = AddCreditsAction.GetShiftingPos(-1f);
@@ -116,7 +116,7 @@ public sealed class CreditsTests : FoundationState
     }
 
     [Fact]
-    public void A_spray_pays_when_its_first_coin_arrives_and_the_counter_counts_to_the_new_amount()
+    public void ASprayPaysWhenItsFirstCoinArrivesAndTheCounterCountsToTheNewAmount()
     {
         var counter = Counter();
         host.Step();
@@ -137,7 +137,7 @@ public sealed class CreditsTests : FoundationState
     }
 
     [Fact]
-    public void A_fly_destroyed_before_its_first_coin_still_pays_once_and_takes_its_coins_along()
+    public void AFlyDestroyedBeforeItsFirstCoinStillPaysOnceAndTakesItsCoinsAlong()
     {
         Counter();
         int calls = 0;
@@ -153,7 +153,7 @@ public sealed class CreditsTests : FoundationState
     }
 
     [Fact]
-    public void The_two_point_burst_pays_nothing_and_the_one_point_burst_pays_its_credits()
+    public void TheTwoPointBurstPaysNothingAndTheOnePointBurstPaysItsCredits()
     {
         Counter();
         AddCreditsAction.AddCredits(Vector3.Zero, new Vector3(-100, 0, 0), new Vector3(100, 0, 0), null, null, false, false);
@@ -169,7 +169,7 @@ public sealed class CreditsTests : FoundationState
     }
 
     [Fact]
-    public void Counters_are_found_newest_first_and_leave_the_list_when_destroyed()
+    public void CountersAreFoundNewestFirstAndLeaveTheListWhenDestroyed()
     {
         var first = Counter();
         var second = Counter();
@@ -190,7 +190,7 @@ public sealed class CreditsTests : FoundationState
 public sealed class DesktopToastTests : FoundationState
 {
     [Fact]
-    public void A_toast_shows_for_two_seconds_over_everything_and_a_newer_one_replaces_it()
+    public void AToastShowsForTwoSecondsOverEverythingAndANewerOneReplacesIt()
     {
         using var host = new HeadlessHost();
         new DesktopPlatformAPI().ShowToast("Card declined");

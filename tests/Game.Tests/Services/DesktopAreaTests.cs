@@ -40,7 +40,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void Without_files_the_shipped_defaults_answer_and_the_remote_keys_are_the_sample_with_every_switch_on()
+    public void WithoutFilesTheShippedDefaultsAnswerAndTheRemoteKeysAreTheSampleWithEverySwitchOn()
     {
         Assert.Equal("{}", desktop.GetConfigString(false)!.Trim());
         Assert.Equal("{}", desktop.GetTestConfig()!.Trim());
@@ -60,7 +60,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void An_edited_file_is_read_again_after_its_next_look_or_at_once_with_force()
+    public void AnEditedFileIsReadAgainAfterItsNextLookOrAtOnceWithForce()
     {
         Write("remote_config.json", "{\"is_debug_mode\":1}");
         Assert.Contains("is_debug_mode\":1", desktop.GetConfigString(false));
@@ -79,7 +79,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void A_damaged_file_warns_once_with_its_position_is_handed_on_and_left_untouched()
+    public void ADamagedFileWarnsOnceWithItsPositionIsHandedOnAndLeftUntouched()
     {
         const string damaged = "{\n  \"energy_enable\": 1,\n  oops\n}";
         Write("test_config.json", damaged);
@@ -95,7 +95,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void Links_and_oversized_files_are_refused()
+    public void LinksAndOversizedFilesAreRefused()
     {
         string target = folder.File("elsewhere.json");
         File.WriteAllText(target, "{\"energy_enable\":1}");
@@ -115,7 +115,7 @@ public sealed class DesktopAreaTests : FoundationState
     [InlineData("false", false, 0, "false")]
     [InlineData("{\"x\":1}", false, 0, "{\"x\":1}")]
     [InlineData("1e40", true, 0, "1e40")]
-    public void Remote_keys_read_as_switch_number_and_text(string json, bool on, int number, string text)
+    public void RemoteKeysReadAsSwitchNumberAndText(string json, bool on, int number, string text)
     {
         desktop.Config.RemoteKeys.Inject("{\"k\":" + json + "}");
         Assert.Equal(on, desktop.IsFucEnableByRemoteKey("k"));
@@ -125,7 +125,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void Each_report_call_is_one_json_line_with_its_members_as_text()
+    public void EachReportCallIsOneJsonLineWithItsMembersAsText()
     {
         desktop.ReportEvent("shop_dialog", "click", 5);
         desktop.ReportRealTimeEvent("sku_click", 1.99f, "success");
@@ -147,7 +147,7 @@ public sealed class DesktopAreaTests : FoundationState
     }
 
     [Fact]
-    public void Values_of_any_content_stay_one_valid_json_line_and_the_exact_params_text_comes_back()
+    public void ValuesOfAnyContentStayOneValidJsonLineAndTheExactParamsTextComesBack()
     {
         var nasty = new StringBuilder("quote \" back \\ new\nline \r tab \t bell \u0007 sep \u2028 lone \ud800 end ");
         nasty.Append('x', 10 * 1024);
@@ -168,7 +168,7 @@ public sealed class DesktopAreaTests : FoundationState
     [InlineData("{\"behaviorLog\":false}", false)]
     [InlineData("{\"behaviorLog\":true}", true)]
     [InlineData("{\"behaviorLog\":\"false\"}", false)]
-    public void Behaviour_logging_is_the_behaviorLog_setting_on_by_default(string? settings, bool on)
+    public void BehaviourLoggingIsTheBehaviorLogSettingOnByDefault(string? settings, bool on)
     {
         if (settings != null) File.WriteAllText(folder.File("settings.json"), settings);
         Assert.Equal(on, desktop.IsUserBehaviorLogEnable());

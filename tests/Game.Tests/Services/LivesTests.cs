@@ -41,7 +41,7 @@ public sealed class LivesTests : FoundationState
     }
 
     [Fact]
-    public void A_new_player_has_five_hearts_and_the_first_heart_taken_starts_the_refill_clock()
+    public void ANewPlayerHasFiveHeartsAndTheFirstHeartTakenStartsTheRefillClock()
     {
         var lives = Load(null, null);
         Assert.Equal(5, lives.Hearts);
@@ -86,7 +86,7 @@ public sealed class LivesTests : FoundationState
     }
 
     [Fact]
-    public void Taking_a_heart_at_zero_changes_and_saves_nothing()
+    public void TakingAHeartAtZeroChangesAndSavesNothing()
     {
         var lives = Load(0, Now - 10);
         var backend = (MemoryPreferenceBackend)CPrefs.Backend;
@@ -109,7 +109,7 @@ public sealed class LivesTests : FoundationState
     }
 
     [Fact]
-    public void Refill_and_add_fill_to_five_and_stop_the_refill()
+    public void RefillAndAddFillToFiveAndStopTheRefill()
     {
         var lives = Load(1, Now - 100);
         lives.AddHearts(2);
@@ -133,11 +133,11 @@ public sealed class LivesTests : FoundationState
     [InlineData(899, "14:59")]
     [InlineData(3599, "59:59")]
     [InlineData(7200, "120:00")]
-    public void Refill_times_read_as_minutes_and_seconds(long seconds, string text) =>
+    public void RefillTimesReadAsMinutesAndSeconds(long seconds, string text) =>
         Assert.Equal(text, EnergyText.Time(seconds));
 
     [Fact]
-    public void The_label_info_carries_level_coins_and_hearts_with_its_fall_backs()
+    public void TheLabelInfoCarriesLevelCoinsAndHeartsWithItsFallBacks()
     {
         CPrefs.SetInt(FirebaseAnalyticsUtil.CurrentLevelKey, 12);
         UserData.Instance.Coins = 340;
@@ -155,5 +155,5 @@ public sealed class LivesTests : FoundationState
     [InlineData(7, "L0007_0007")]
     [InlineData(12, "L0012_0012")]
     [InlineData(12345, "L12345_12345")]
-    public void Level_tags_pad_to_four_digits(int level, string tag) => Assert.Equal(tag, FirebaseAnalyticsUtil.LevelTag(level));
+    public void LevelTagsPadToFourDigits(int level, string tag) => Assert.Equal(tag, FirebaseAnalyticsUtil.LevelTag(level));
 }

@@ -34,7 +34,7 @@ public sealed class RemoteSwitchTests : FoundationState
     [InlineData("{\"game_model\":1e300}", false)]
     [InlineData("{\"game_model\":2", false)]
     [InlineData("[2]", false)]
-    public void The_board_switch_is_game_model_two(string? text, bool eight)
+    public void TheBoardSwitchIsGameModelTwo(string? text, bool eight)
     {
         TestConfig(text);
         Assert.Equal(eight, TestHelper.IsEightGameModel());
@@ -48,7 +48,7 @@ public sealed class RemoteSwitchTests : FoundationState
     [InlineData("{\"energy_enable\":true}", false)]
     [InlineData("{\"energy_enable\":null}", false)]
     [InlineData("{}", false)]
-    public void Lives_are_on_only_for_energy_enable_one(string text, bool on)
+    public void LivesAreOnOnlyForEnergyEnableOne(string text, bool on)
     {
         TestConfig(text);
         Assert.Equal(on, TestHelper.IsEnergyEnable());
@@ -56,7 +56,7 @@ public sealed class RemoteSwitchTests : FoundationState
     }
 
     [Fact]
-    public void Each_switch_reads_its_own_member_and_the_ad_limit_switch_logs_what_it_read()
+    public void EachSwitchReadsItsOwnMemberAndTheAdLimitSwitchLogsWhatItRead()
     {
         TestConfig("{\"adjust_level\":1,\"ad_limit\":\"1\"}");
         Assert.True(TestHelper.IsAdjustLevelEnable());
@@ -78,7 +78,7 @@ public sealed class RemoteSwitchTests : FoundationState
     [InlineData("{}", false)]
     [InlineData("not json", false)]
     [InlineData(null, false)]
-    public void The_debug_switch_is_a_whole_number_above_zero(string? text, bool on)
+    public void TheDebugSwitchIsAWholeNumberAboveZero(string? text, bool on)
     {
         RemoteConfig(text);
         Assert.Equal(on, ConfigController.IsDebugMode());
@@ -92,7 +92,7 @@ public sealed class RemoteSwitchTests : FoundationState
     [InlineData("{\"interstial\":{\"interval\":\"30.7\"}}", 30, 0)]
     [InlineData("{\"interstial\":7}", 60, 1)]
     [InlineData("{\"interstial\":", 60, 1)]
-    public void The_interstitial_interval_falls_back_by_what_is_missing(string text, int interval, int enable)
+    public void TheInterstitialIntervalFallsBackByWhatIsMissing(string text, int interval, int enable)
     {
         RemoteConfig(text);
         Assert.Equal(interval, ConfigController.GetInterstialInterval());
@@ -100,7 +100,7 @@ public sealed class RemoteSwitchTests : FoundationState
     }
 
     [Fact]
-    public void A_changed_text_takes_effect_at_the_next_query_and_nothing_is_logged_for_a_damaged_one()
+    public void AChangedTextTakesEffectAtTheNextQueryAndNothingIsLoggedForADamagedOne()
     {
         var log = new System.Collections.Generic.List<string>();
         global::Foundation.Framework.GameLog.Sink = (_, m) => log.Add(m);
@@ -117,7 +117,7 @@ public sealed class RemoteSwitchTests : FoundationState
     }
 
     [Fact]
-    public void Without_a_native_side_every_switch_is_off()
+    public void WithoutANativeSideEverySwitchIsOff()
     {
         Reg.PlatformAPI = new FallbackPlatformAPI();
         Assert.False(TestHelper.IsEightGameModel());
@@ -130,7 +130,7 @@ public sealed class RemoteSwitchTests : FoundationState
     }
 
     [Fact]
-    public void The_last_purchased_product_is_kept_in_the_encrypted_file()
+    public void TheLastPurchasedProductIsKeptInTheEncryptedFile()
     {
         Assert.Equal("", TestHelper.GetLastPurchaseSku());
         TestHelper.RecordPurchasedAction("coin_5");

@@ -23,7 +23,7 @@ public sealed class DrawingReferenceTests
     private const int Noise = 40;
 
     [WindowFact]
-    public async Task Home_settings_gallery_and_both_development_boards_draw_as_the_plain_way()
+    public async Task HomeSettingsGalleryAndBothDevelopmentBoardsDrawAsThePlainWay()
     {
         (string Name, string[] Arguments)[] screens =
         {
@@ -52,7 +52,7 @@ public sealed class DrawingReferenceTests
 
     /// <summary>A fault the comparison must catch: a picture with one button's worth of pixels changed.</summary>
     [Fact]
-    public void A_missing_button_is_more_than_noise()
+    public void AMissingButtonIsMoreThanNoise()
     {
         using var a = new SKBitmap(540, 960);
         a.Erase(new SKColor(40, 60, 110));

@@ -62,7 +62,7 @@ public sealed class HomePageTests : IDisposable
     // ---- records -------------------------------------------------------------------------
 
     [Fact]
-    public void A_cold_start_writes_the_first_run_records_and_a_second_start_that_day_changes_nothing()
+    public void AColdStartWritesTheFirstRunRecordsAndASecondStartThatDayChangesNothing()
     {
         var first = NewRun(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero));
         first.StartToFirstLevel();
@@ -84,7 +84,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void The_first_run_records_are_written_once_even_before_the_home_page_was_shown()
+    public void TheFirstRunRecordsAreWrittenOnceEvenBeforeTheHomePageWasShown()
     {
         var first = NewRun();
         first.StartToFirstLevel();
@@ -118,7 +118,7 @@ public sealed class HomePageTests : IDisposable
     // ---- buttons -------------------------------------------------------------------------
 
     [Fact]
-    public void The_level_button_works_before_the_map_was_ever_visited()
+    public void TheLevelButtonWorksBeforeTheMapWasEverVisited()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -134,7 +134,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void The_endless_button_loads_the_endless_scene_once()
+    public void TheEndlessButtonLoadsTheEndlessSceneOnce()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -149,7 +149,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void Without_hearts_both_play_buttons_open_the_lives_dialog_and_load_nothing()
+    public void WithoutHeartsBothPlayButtonsOpenTheLivesDialogAndLoadNothing()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -170,7 +170,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void A_stored_highest_level_below_one_shows_level_one()
+    public void AStoredHighestLevelBelowOneShowsLevelOne()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -179,7 +179,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void The_level_caption_shows_the_highest_level_and_follows_the_language()
+    public void TheLevelCaptionShowsTheHighestLevelAndFollowsTheLanguage()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -194,7 +194,7 @@ public sealed class HomePageTests : IDisposable
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void The_home_page_hides_the_banner_from_level_three(int level, bool hidden)
+    public void TheHomePageHidesTheBannerFromLevelThree(int level, bool hidden)
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -205,7 +205,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void The_first_home_page_counts_the_login_once_per_run()
+    public void TheFirstHomePageCountsTheLoginOncePerRun()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -218,7 +218,7 @@ public sealed class HomePageTests : IDisposable
     // ---- dialogs over the home page ------------------------------------------------------
 
     [Fact]
-    public void Settings_open_over_the_home_page_refuse_the_shop_and_close_on_the_back_key()
+    public void SettingsOpenOverTheHomePageRefuseTheShopAndCloseOnTheBackKey()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -239,7 +239,7 @@ public sealed class HomePageTests : IDisposable
     }
 
     [Fact]
-    public void One_back_key_press_closes_one_dialog_while_both_pages_are_active()
+    public void OneBackKeyPressClosesOneDialogWhileBothPagesAreActive()
     {
         var run = NewRun();
         run.StartToFirstLevel();
@@ -255,7 +255,7 @@ public sealed class HomePageTests : IDisposable
     // ---- the application shell -----------------------------------------------------------
 
     [Fact]
-    public void Purchase_results_pay_the_diamonds_mark_the_payer_and_report()
+    public void PurchaseResultsPayTheDiamondsMarkThePayerAndReport()
     {
         var run = NewRun();
         run.StartToFirstLevel();

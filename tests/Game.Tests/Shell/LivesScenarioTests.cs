@@ -34,7 +34,7 @@ public sealed class LivesScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Out_of_hearts_the_level_button_opens_the_refill_which_opens_the_shop_without_coins_and_fills_with_them()
+    public void OutOfHeartsTheLevelButtonOpensTheRefillWhichOpensTheShopWithoutCoinsAndFillsWithThem()
     {
         var run = Home(Start);
         var controller = run.Find<HomePage>().mainController!;
@@ -83,7 +83,7 @@ public sealed class LivesScenarioTests : IDisposable
     }
 
     [Fact]
-    public void Hearts_come_back_while_the_game_runs_and_while_it_is_closed()
+    public void HeartsComeBackWhileTheGameRunsAndWhileItIsClosed()
     {
         var first = Home(Start);
         var lives = EnergyManager.Instance;
@@ -102,7 +102,7 @@ public sealed class LivesScenarioTests : IDisposable
     }
 
     [Fact]
-    public void A_restart_after_2000_seconds_finds_the_two_hearts_that_came_back()
+    public void ARestartAfter2000SecondsFindsTheTwoHeartsThatCameBack()
     {
         var first = Home(Start);
         for (int i = 0; i < 3; i++) EnergyManager.Instance.ConsumeHeart();

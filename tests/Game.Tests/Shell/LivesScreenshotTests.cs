@@ -9,7 +9,7 @@ public sealed class LivesScreenshotTests
     private static void LivesOn(string folder) => File.WriteAllText(Path.Combine(folder, "test_config.json"), "{\"energy_enable\":1}");
 
     [Fact]
-    public void Lives_widget_lives_dialog_credits_spray_and_a_toast()
+    public void LivesWidgetLivesDialogCreditsSprayAndAToast()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
 

@@ -6,7 +6,7 @@ namespace Game.Tests.Shell;
 public sealed class PreferenceFileTests
 {
     [Fact]
-    public void Values_survive_a_reopen_and_tell_stored_from_missing_or_other_types()
+    public void ValuesSurviveAReopenAndTellStoredFromMissingOrOtherTypes()
     {
         using var folder = new TempFolder();
         string path = folder.File(EnginePreferenceBackend.FileName);

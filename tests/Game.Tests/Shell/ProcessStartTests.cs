@@ -43,7 +43,7 @@ public sealed class ProcessStartTests : FoundationState
     }
 
     [Fact]
-    public void A_data_folder_path_that_names_a_file_ends_the_start_with_one_clear_line()
+    public void ADataFolderPathThatNamesAFileEndsTheStartWithOneClearLine()
     {
         string file = data.File("not-a-folder");
         File.WriteAllText(file, "x");
@@ -59,7 +59,7 @@ public sealed class ProcessStartTests : FoundationState
     }
 
     [Fact]
-    public void Three_instances_started_at_once_on_an_empty_folder_leave_one_store_that_opens_with_its_key()
+    public void ThreeInstancesStartedAtOnceOnAnEmptyFolderLeaveOneStoreThatOpensWithItsKey()
     {
         var games = new List<Process>();
         for (int i = 0; i < 3; i++) games.Add(StartGame(data.Path));

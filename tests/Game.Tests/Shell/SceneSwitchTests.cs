@@ -28,7 +28,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_raises_its_events_in_order_with_the_old_scene_alive_at_load_scene()
+    public void ASwitchRaisesItsEventsInOrderWithTheOldSceneAliveAtLoadScene()
     {
         string? activeAtLoadScene = null;
         bool oldPageAlive = false;
@@ -57,7 +57,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_second_switch_while_one_runs_is_ignored()
+    public void ASecondSwitchWhileOneRunsIsIgnored()
     {
         game.Events.Clear();
         LoadSceneUtil.LoadScene("MainGameNormal", 1f);
@@ -74,7 +74,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_to_a_missing_scene_leaves_the_curtain_open()
+    public void ASwitchToAMissingSceneLeavesTheCurtainOpen()
     {
         game.Events.Clear();
         LoadSceneUtil.LoadScene("NoSuchScene", 1f);
@@ -85,7 +85,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_curtain_runs_on_real_time_so_a_time_scale_of_zero_cannot_stall_it()
+    public void TheCurtainRunsOnRealTimeSoATimeScaleOfZeroCannotStallIt()
     {
         game.Host.Runtime.Time.TimeScale = 0f;
         SwitchTo("MainGameNormal");
@@ -95,7 +95,7 @@ public sealed class SceneSwitchTests : IDisposable
     [Theory]
     [InlineData(0.3, 1)]
     [InlineData(0.6, 2)]
-    public void Page_switches_inside_main_game_are_ignored_within_half_a_second(double gap, int expected)
+    public void PageSwitchesInsideMainGameAreIgnoredWithinHalfASecond(double gap, int expected)
     {
         game.Run(1);
         game.Events.Clear();
@@ -107,7 +107,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Going_home_from_another_scene_loads_main_game_on_its_home_page()
+    public void GoingHomeFromAnotherSceneLoadsMainGameOnItsHomePage()
     {
         SwitchTo("MainGameNormal");
         game.Run(0.6);
@@ -128,7 +128,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_level_starts_even_when_main_game_arrives_within_the_page_switch_guard()
+    public void TheLevelStartsEvenWhenMainGameArrivesWithinThePageSwitchGuard()
     {
         SwitchTo("MainGameNormal");
         game.Run(0.6);
@@ -139,7 +139,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void The_map_root_survives_leaving_the_map_and_comes_back_with_the_recorded_view()
+    public void TheMapRootSurvivesLeavingTheMapAndComesBackWithTheRecordedView()
     {
         SwitchTo(GameManager.MapSceneName);
         game.Run(2.5);
@@ -170,7 +170,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_running_map_tutorial_keeps_the_head_up_display_tabs_in()
+    public void ARunningMapTutorialKeepsTheHeadUpDisplayTabsIn()
     {
         Reg.EventDispatcher.AddEventListener(AppEventType.TRANSITION_IN, _ =>
         {
@@ -182,7 +182,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void Pausing_and_resuming_raise_the_screen_leave_and_back_events()
+    public void PausingAndResumingRaiseTheScreenLeaveAndBackEvents()
     {
         game.Events.Clear();
         game.Host.SetPaused(true);
@@ -191,7 +191,7 @@ public sealed class SceneSwitchTests : IDisposable
     }
 
     [Fact]
-    public void A_switch_closes_the_open_dialogs_first()
+    public void ASwitchClosesTheOpenDialogsFirst()
     {
         var d = DialogUtil.ShowDialog("SettingDialog");
         Assert.NotNull(d);

@@ -40,7 +40,7 @@ public sealed class StartupDataFolderTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void A_read_only_folder_plays_from_memory_reads_what_was_saved_says_so_once_and_writes_nothing(bool withSavedData)
+    public void AReadOnlyFolderPlaysFromMemoryReadsWhatWasSavedSaysSoOnceAndWritesNothing(bool withSavedData)
     {
         if (withSavedData)
         {
@@ -76,7 +76,7 @@ public sealed class StartupDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void Saves_that_start_failing_are_reported_once_retried_with_back_off_and_recover()
+    public void SavesThatStartFailingAreReportedOnceRetriedWithBackOffAndRecover()
     {
         using (var game = new ShellFixture(data.Path))
         {
@@ -115,7 +115,7 @@ public sealed class StartupDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void A_failing_commit_is_tried_at_most_every_few_seconds()
+    public void AFailingCommitIsTriedAtMostEveryFewSeconds()
     {
         var clock = new Engine.Core.ManualClock(new DateTimeOffset(2026, 3, 14, 9, 0, 0, TimeSpan.Zero), TimeZoneInfo.Utc);
         WallClock.Override = clock;
@@ -172,7 +172,7 @@ public sealed class StartupDataFolderTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenTables))]
-    public void A_damaged_table_stops_the_start_with_its_name_line_and_column(string table, string? text, string[] named)
+    public void ADamagedTableStopsTheStartWithItsNameLineAndColumn(string table, string? text, string[] named)
     {
         TableResources.Load = path => path == "csv/" + table ? text : TableResources.LoadFromContent(path);
         GameModelManager.Instance = new GameModelManager();
@@ -183,7 +183,7 @@ public sealed class StartupDataFolderTests : IDisposable
     }
 
     [Fact]
-    public void The_shipped_tables_load_without_a_bad_cell()
+    public void TheShippedTablesLoadWithoutABadCell()
     {
         GameModelManager.Instance = new GameModelManager();
         Assert.Empty(StartupTables.Check());

@@ -13,7 +13,7 @@ public sealed class StartupTests : IDisposable
     public void Dispose() => game.Dispose();
 
     [Fact]
-    public void Cold_start_from_an_empty_folder_reaches_start_up_with_level_one()
+    public void ColdStartFromAnEmptyFolderReachesStartUpWithLevelOne()
     {
         game.StartToFirstLevel();
         var controller = game.Find<MainGameController>();
@@ -42,7 +42,7 @@ public sealed class DontDestroyLoaderTests : IDisposable
     }
 
     [Fact]
-    public void The_first_loader_of_a_run_keeps_its_templates_and_objects_and_later_ones_do_nothing()
+    public void TheFirstLoaderOfARunKeepsItsTemplatesAndObjectsAndLaterOnesDoNothing()
     {
         game.StartToFirstLevel();
         int built = 0;

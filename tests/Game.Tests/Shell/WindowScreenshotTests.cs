@@ -59,7 +59,7 @@ public sealed class WindowScreenshotTests
     internal static SKColor At(SKBitmap picture, float x, float y) => picture.GetPixel((int)(x * picture.Width), (int)(y * picture.Height));
 
     [Fact]
-    public void Home_page_and_a_dialog_over_it()
+    public void HomePageAndADialogOverIt()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
 
@@ -113,7 +113,7 @@ public sealed class WindowScreenshotTests
     /// <summary>The game in its window: the first level with its dealt tray, the same after a row with a star cleared
     /// (the star counter moved), and an endless game resumed from a save.</summary>
     [Fact]
-    public void The_first_level_a_cleared_row_and_a_resumed_endless_game()
+    public void TheFirstLevelAClearedRowAndAResumedEndlessGame()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         using (var level = TakePicture("level", 260, "game-level-1.png"))
@@ -131,7 +131,7 @@ public sealed class WindowScreenshotTests
 
     /// <summary>The home page in each of the eleven languages, from one game that switches through them.</summary>
     [Fact]
-    public void Home_page_in_each_language()
+    public void HomePageInEachLanguage()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         foreach (var lang in global::Foundation.Shell.ScreenScript.Languages) File.Delete(Path.Combine(ArtifactFolder(), $"home-page-lang-{lang}.png"));

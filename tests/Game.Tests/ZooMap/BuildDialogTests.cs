@@ -60,7 +60,7 @@ public sealed class BuildDialogTests : System.IDisposable
     private static T Top<T>() where T : Dialog => Dialog.dialogs.OfType<T>().Last(d => !d.IsClosing);
 
     [Fact]
-    public void A_confirmed_purchase_pays_once_flies_its_experience_and_only_the_first_copy_unlocks_visitors()
+    public void AConfirmedPurchasePaysOnceFliesItsExperienceAndOnlyTheFirstCopyUnlocksVisitors()
     {
         Coins(500);
         int unlocked = ZooRoadController.Instance!.Unlocked.Count;
@@ -89,7 +89,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void A_refused_spot_keeps_the_bar_and_pays_nothing()
+    public void ARefusedSpotKeepsTheBarAndPaysNothing()
     {
         Coins(500);
         var dialog = Drop(131, map.Cell(16, 34));
@@ -154,7 +154,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void Next_road_cells_skip_the_grid_edge_closed_and_taken_cells_in_their_order()
+    public void NextRoadCellsSkipTheGridEdgeClosedAndTakenCellsInTheirOrder()
     {
         var edge = map.Map.GetUnitByPos(map.Map.maxWidthCount - 1, 30)!;
         var side = BuyBuildingDialog.GetSideUnit(edge);
@@ -165,7 +165,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void A_store_copy_cancelled_stays_stored_and_confirmed_is_placed_for_good()
+    public void AStoreCopyCancelledStaysStoredAndConfirmedIsPlacedForGood()
     {
         Data.elementDatas[131] = new ElementData { recycleCount = 1 };
         Coins(0);
@@ -189,7 +189,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void A_free_element_picked_up_goes_back_on_cancel_and_a_confirmed_move_is_kept_without_coins()
+    public void AFreeElementPickedUpGoesBackOnCancelAndAConfirmedMoveIsKeptWithoutCoins()
     {
         Coins(200);
         var bench = map.Map.buildingList.First(e => e.model!.id == 112);
@@ -218,7 +218,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void A_bought_element_picked_up_moves_or_goes_into_the_store_and_flies_to_the_shop_button()
+    public void ABoughtElementPickedUpMovesOrGoesIntoTheStoreAndFliesToTheShopButton()
     {
         Coins(500);
         var dialog = Drop(131, map.Cell(16, 34));
@@ -250,7 +250,7 @@ public sealed class BuildDialogTests : System.IDisposable
     }
 
     [Fact]
-    public void Storing_a_road_with_a_neighbour_moves_the_bar_to_it_and_the_last_road_closes_it()
+    public void StoringARoadWithANeighbourMovesTheBarToItAndTheLastRoadClosesIt()
     {
         var roads = Data.allRoad;
         Assert.True(roads.Count > 1);

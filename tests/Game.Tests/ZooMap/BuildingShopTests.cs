@@ -64,7 +64,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void Stored_copies_show_the_take_back_button_over_a_buyable_one_and_free_elements_get_no_row()
+    public void StoredCopiesShowTheTakeBackButtonOverABuyableOneAndFreeElementsGetNoRow()
     {
         map.Chapters.nextFloor = 10;
         map.Map.elementData!.elementDatas[131] = new ElementData { recycleCount = 2 };
@@ -80,7 +80,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void Exactly_the_price_drops_the_element_for_the_build_bar_and_pays_nothing_yet()
+    public void ExactlyThePriceDropsTheElementForTheBuildBarAndPaysNothingYet()
     {
         map.Chapters.nextFloor = 2;
         Coins(80);
@@ -102,7 +102,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void One_coin_short_closes_the_shop_and_tells_the_shortfall_with_nothing_made()
+    public void OneCoinShortClosesTheShopAndTellsTheShortfallWithNothingMade()
     {
         map.Chapters.nextFloor = 2;
         Coins(79);
@@ -128,7 +128,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void With_no_free_spot_a_purchase_keeps_the_shop_open_and_tells_the_tutorial_nothing()
+    public void WithNoFreeSpotAPurchaseKeepsTheShopOpenAndTellsTheTutorialNothing()
     {
         map.Chapters.nextFloor = 2;
         Open();
@@ -147,7 +147,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void Taking_from_the_store_with_no_free_spot_keeps_the_count_and_brings_the_display_back()
+    public void TakingFromTheStoreWithNoFreeSpotKeepsTheCountAndBringsTheDisplayBack()
     {
         map.Chapters.nextFloor = 2;
         map.Map.elementData!.elementDatas[131] = new ElementData { recycleCount = 1 };
@@ -162,7 +162,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void Opening_on_another_chapters_new_element_switches_tab_and_list_and_scrolls_to_its_line()
+    public void OpeningOnAnotherChaptersNewElementSwitchesTabAndListAndScrollsToItsLine()
     {
         CPrefs.SetInt(ChapterManager.ChapterKey, 2);
         map.Chapters.currentChapter = 2;
@@ -194,7 +194,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void A_tab_of_a_chapter_not_open_yet_only_grows_its_bubble()
+    public void ATabOfAChapterNotOpenYetOnlyGrowsItsBubble()
     {
         Open();
         var tab3 = Shop.tabBar!.tabButtons[2];
@@ -208,7 +208,7 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
-    public void While_the_shop_is_open_no_covering_dialog_opens_and_map_taps_wait()
+    public void WhileTheShopIsOpenNoCoveringDialogOpensAndMapTapsWait()
     {
         Open();
         Assert.True(Dialog.CheckCover());

@@ -25,7 +25,7 @@ public sealed class CameraTests : System.IDisposable
     private Engine.Core.Transform Picture => map.Map.sprite!.Transform;
 
     [Fact]
-    public void Sizes_and_bounds_follow_the_layout_in_any_window()
+    public void SizesAndBoundsFollowTheLayoutInAnyWindow()
     {
         var c = map.Cameras;
         Assert.Equal(19.2f, c.maxSize, 3);
@@ -41,7 +41,7 @@ public sealed class CameraTests : System.IDisposable
     }
 
     [Fact]
-    public void A_wheel_notch_zooms_a_fixed_step_and_the_limits_snap_back()
+    public void AWheelNotchZoomsAFixedStepAndTheLimitsSnapBack()
     {
         var c = map.Cameras;
         var host = map.Game.Host;
@@ -70,7 +70,7 @@ public sealed class CameraTests : System.IDisposable
     }
 
     [Fact]
-    public void A_drag_pans_and_glides_to_rest_and_a_drag_during_a_flight_does_not_move_the_map()
+    public void ADragPansAndGlidesToRestAndADragDuringAFlightDoesNotMoveTheMap()
     {
         var host = map.Game.Host;
         map.Cameras.SetView(Vector3.Zero, 10f, null, 0f);
@@ -108,7 +108,7 @@ public sealed class CameraTests : System.IDisposable
     }
 
     [Fact]
-    public void A_flight_refused_while_the_tutorial_flies_the_camera_still_runs_its_completion()
+    public void AFlightRefusedWhileTheTutorialFliesTheCameraStillRunsItsCompletion()
     {
         GuideManager.Instance!.guideCameraMove = true;
         bool done = false;

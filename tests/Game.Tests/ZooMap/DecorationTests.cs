@@ -19,7 +19,7 @@ public sealed class DecorationTests : System.IDisposable
     }
 
     [Fact]
-    public void The_walker_goes_between_exactly_two_points_and_faces_back_after_the_far_one()
+    public void TheWalkerGoesBetweenExactlyTwoPointsAndFacesBackAfterTheFarOne()
     {
         var o = new SceneObject("Walker");
         o.Transform.LocalPosition = new Vector3(1, 2, 0);
@@ -36,7 +36,7 @@ public sealed class DecorationTests : System.IDisposable
     }
 
     [Fact]
-    public void The_spinning_piece_lives_a_little_over_three_seconds_and_turns_by_time_not_by_frames()
+    public void TheSpinningPieceLivesALittleOverThreeSecondsAndTurnsByTimeNotByFrames()
     {
         var o = new SceneObject("Cube");
         var cube = o.AddComponent<AutoRotateCube>();
@@ -53,7 +53,7 @@ public sealed class DecorationTests : System.IDisposable
     }
 
     [Fact]
-    public void The_third_waypoint_mover_ends_standing_on_its_last_point()
+    public void TheThirdWaypointMoverEndsStandingOnItsLastPoint()
     {
         var o = new SceneObject("Mover");
         var mover = o.AddComponent<TransLine_3>();
@@ -76,7 +76,7 @@ public sealed class DecorationTests : System.IDisposable
     }
 
     [Fact]
-    public void The_layout_reader_skips_items_outside_its_header_and_keeps_the_last_of_two_at_one_cell()
+    public void TheLayoutReaderSkipsItemsOutsideItsHeaderAndKeepsTheLastOfTwoAtOneCell()
     {
         const string text = "{\"chapter\":1,\"level\":2,\"mapMaxX\":2,\"mapMaxZ\":2,\"mapItems\":[" +
             "{\"pointX\":0,\"pointZ\":1,\"surfaceItemType\":3,\"isLocking\":false}," +

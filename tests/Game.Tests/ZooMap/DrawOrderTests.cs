@@ -32,7 +32,7 @@ public sealed class DrawOrderTests : System.IDisposable
     private static string Names(List<TransformUnitModel> l) => string.Join(",", l.ConvertAll(e => e.transform.Name));
 
     [Fact]
-    public void Insertion_cases()
+    public void InsertionCases()
     {
         var parent = new SceneObject("P").AddComponent<AutoSetSiblingIndex>();
         parent.AddTransformUnitModel(Entry("A", 10, 10, 10, 10), true);
@@ -49,7 +49,7 @@ public sealed class DrawOrderTests : System.IDisposable
     }
 
     [Fact]
-    public void An_insertion_that_would_leave_an_entry_against_its_relation_is_sorted_again()
+    public void AnInsertionThatWouldLeaveAnEntryAgainstItsRelationIsSortedAgain()
     {
         var parent = new SceneObject("P").AddComponent<AutoSetSiblingIndex>();
         // A row of diagonal neighbours and one entry behind the middle one: the written insertion misplaces it.
@@ -69,7 +69,7 @@ public sealed class DrawOrderTests : System.IDisposable
     }
 
     [Fact]
-    public void Resorting_keeps_a_valid_order_as_it_is()
+    public void ResortingKeepsAValidOrderAsItIs()
     {
         var list = new List<TransformUnitModel> { Entry("B", 0, 0, 0, 0), Entry("A", 10, 10, 10, 10), Entry("D", 0, 0, 20, 20) };
         Assert.True(DrawOrder.IsValid(list));

@@ -40,7 +40,7 @@ public sealed class ElementTests : System.IDisposable
     }
 
     [Fact]
-    public void A_bought_element_starts_selected_moves_with_taps_is_refused_on_a_building_and_confirms_on_free_cells()
+    public void ABoughtElementStartsSelectedMovesWithTapsIsRefusedOnABuildingAndConfirmsOnFreeCells()
     {
         var e = Buy(131, 13, 37);
         Assert.Same(e, map.Map.selectElement);
@@ -73,7 +73,7 @@ public sealed class ElementTests : System.IDisposable
     private Vector2 Screen(Unit cell) => map.Cameras.camera!.WorldToScreenPoint(new Vector2(cell.worldPosition.X, cell.worldPosition.Y));
 
     [Fact]
-    public void The_three_messages_of_a_refused_confirmation()
+    public void TheThreeMessagesOfARefusedConfirmation()
     {
         var road = Buy(125, 10, 34);
         road.model = new ElementModel { id = 125, prefab = "Road", chapter = 2, cost = 10, width = 1, height = 1 };
@@ -108,7 +108,7 @@ public sealed class ElementTests : System.IDisposable
     [Theory]
     [InlineData(2, 3, 0f, 0.5f)]
     [InlineData(2, 4, -2f, 1f)]
-    public void Rotating_swaps_the_footprint_mirrors_the_picture_and_shifts_it(int w, int h, float dx, float dy)
+    public void RotatingSwapsTheFootprintMirrorsThePictureAndShiftsIt(int w, int h, float dx, float dy)
     {
         var e = Buy(135, 13, 37);
         e.width = w;
@@ -124,7 +124,7 @@ public sealed class ElementTests : System.IDisposable
     }
 
     [Fact]
-    public void Rotating_twice_then_cancelling_keeps_the_orientation_and_once_then_cancelling_turns_it_back()
+    public void RotatingTwiceThenCancellingKeepsTheOrientationAndOnceThenCancellingTurnsItBack()
     {
         var e = Buy(135, 13, 37);
         Assert.True(e.CancleSelect(false, false));
@@ -146,7 +146,7 @@ public sealed class ElementTests : System.IDisposable
     }
 
     [Fact]
-    public void A_confirm_is_refused_when_the_footprint_reaches_past_the_grid()
+    public void AConfirmIsRefusedWhenTheFootprintReachesPastTheGrid()
     {
         var e = Buy(131, 13, 37);
         e.width = 3;
@@ -158,7 +158,7 @@ public sealed class ElementTests : System.IDisposable
     }
 
     [Fact]
-    public void A_release_that_ends_a_pan_never_moves_the_selected_preview()
+    public void AReleaseThatEndsAPanNeverMovesTheSelectedPreview()
     {
         var e = Buy(131, 13, 37);
         var host = map.Game.Host;

@@ -35,7 +35,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_small_grid_has_five_cells_and_its_frame_origin_is_raised_to_an_even_sum()
+    public void TheSmallGridHasFiveCellsAndItsFrameOriginIsRaisedToAnEvenSum()
     {
         var map = Grid(200, 100, 200, 100);
         Assert.Equal((3, 3), (map.maxWidthCount, map.maxHeightCount));
@@ -49,7 +49,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_zoo_grid_is_41_by_121_and_every_cell_comes_back_from_its_rotated_coordinates()
+    public void TheZooGridIs41By121AndEveryCellComesBackFromItsRotatedCoordinates()
     {
         var map = ZooGrid();
         Assert.Equal((41, 121, 20, 182), (map.maxWidthCount, map.maxHeightCount, map.siblingOriginX, map.siblingOriginY));
@@ -71,7 +71,7 @@ public sealed class LatticeTests : System.IDisposable
     [InlineData(2, 1, new[] { 20, 60, 21, 61 })]
     [InlineData(1, 2, new[] { 20, 60, 21, 59 })]
     [InlineData(2, 2, new[] { 20, 60, 21, 59, 21, 61, 22, 60 })]
-    public void Footprints_cover_the_cells_of_their_two_diagonals(int w, int h, int[] expected)
+    public void FootprintsCoverTheCellsOfTheirTwoDiagonals(int w, int h, int[] expected)
     {
         var map = ZooGrid();
         foreach (var u in map.units) u?.OpenArea(new ChapterModel { usable = 0, area = 101 });
@@ -89,7 +89,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_corner_cells_of_a_three_by_two_footprint()
+    public void TheCornerCellsOfAThreeByTwoFootprint()
     {
         var map = ZooGrid();
         foreach (var u in map.units) u?.OpenArea(new ChapterModel { usable = 0, area = 101 });
@@ -106,7 +106,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void A_point_inside_a_wide_diamond_gets_that_cell_though_a_corner_cell_is_nearer_in_world_units()
+    public void APointInsideAWideDiamondGetsThatCellThoughACornerCellIsNearerInWorldUnits()
     {
         var map = ZooGrid();
         var centre = map.GetUnitByPos(21, 61)!;
@@ -120,7 +120,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_cell_tests_follow_the_layers()
+    public void TheCellTestsFollowTheLayers()
     {
         var map = ZooGrid();
         var cell = map.GetUnitByPos(20, 60)!;
@@ -141,7 +141,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void Clearing_a_cell_for_an_element_leaves_another_elements_entry_alone()
+    public void ClearingACellForAnElementLeavesAnotherElementsEntryAlone()
     {
         var map = ZooGrid();
         var cell = map.GetUnitByPos(20, 60)!;
@@ -157,7 +157,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_search_starts_at_the_origin_walks_rings_and_gives_none_on_a_full_grid()
+    public void TheSearchStartsAtTheOriginWalksRingsAndGivesNoneOnAFullGrid()
     {
         var map = Grid(8, 6, 2, 1); // 9 × 13 cells
         foreach (var u in map.units) u?.OpenArea(new ChapterModel { usable = 0, area = 101 });
@@ -172,7 +172,7 @@ public sealed class LatticeTests : System.IDisposable
     }
 
     [Fact]
-    public void The_search_takes_only_anchors_whose_whole_footprint_lies_in_the_grid()
+    public void TheSearchTakesOnlyAnchorsWhoseWholeFootprintLiesInTheGrid()
     {
         var map = Grid(4, 2, 2, 1); // 5 × 5 cells
         foreach (var u in map.units) u?.OpenArea(new ChapterModel { usable = 0, area = 101 });

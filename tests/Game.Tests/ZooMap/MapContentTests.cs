@@ -24,7 +24,7 @@ public sealed class MapContentTests : System.IDisposable
     };
 
     [Fact]
-    public void Every_chapter_row_lies_in_the_grid_and_names_an_area_of_its_chapter()
+    public void EveryChapterRowLiesInTheGridAndNamesAnAreaOfItsChapter()
     {
         var layout = new MapLayout(41, 121, 20, 182);
         Assert.Empty(layout.Problems);
@@ -47,7 +47,7 @@ public sealed class MapContentTests : System.IDisposable
     }
 
     [Fact]
-    public void A_row_outside_the_grid_or_naming_an_unknown_area_is_reported_and_skipped()
+    public void ARowOutsideTheGridOrNamingAnUnknownAreaIsReportedAndSkipped()
     {
         var chapters = new List<List<ChapterModel>>();
         for (int n = 1; n <= 5; n++) chapters.Add(new List<ChapterModel>(GameModelManager.Instance.GetChapterModel(n)));
@@ -61,7 +61,7 @@ public sealed class MapContentTests : System.IDisposable
     }
 
     [Fact]
-    public void The_element_rows_keep_the_rules_of_the_map()
+    public void TheElementRowsKeepTheRulesOfTheMap()
     {
         var rows = GameModelManager.Instance.GetAllElementModel();
         var road = rows.Find(r => r.id == 125)!;
@@ -82,7 +82,7 @@ public sealed class MapContentTests : System.IDisposable
     }
 
     [Fact]
-    public void Every_picture_the_map_names_exists_in_the_atlas()
+    public void EveryPictureTheMapNamesExistsInTheAtlas()
     {
         var manifest = SpriteManifest.Load(ContentRoot.File("Sprites", "sprites.json"));
         var names = new List<string>(MapSprites);

@@ -32,7 +32,7 @@ public sealed class MapFlowTests : System.IDisposable
         ElementRecord.Read(CPrefs.GetString(ElementDataManager.ElementDataKey, "{}")).Record;
 
     [Fact]
-    public void A_fresh_start_opens_101_with_its_defaults_and_a_restart_replays_it_without_them()
+    public void AFreshStartOpens101WithItsDefaultsAndARestartReplaysItWithoutThem()
     {
         int elements;
         string record;
@@ -65,7 +65,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void A_level_up_past_two_chapters_opens_both_and_shows_every_reachable_lock()
+    public void ALevelUpPastTwoChaptersOpensBothAndShowsEveryReachableLock()
     {
         using var map = Start();
         CPrefs.SetInt(GameUserLevelManager.LevelKey, 8);
@@ -80,7 +80,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void A_tapped_lock_opens_its_area_and_a_shared_fence_stays_until_its_last_area_opens()
+    public void ATappedLockOpensItsAreaAndASharedFenceStaysUntilItsLastAreaOpens()
     {
         using var map = Start();
         CPrefs.SetInt(GameUserLevelManager.LevelKey, 4);
@@ -100,7 +100,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void Taps_on_closed_areas_open_the_chapter_dialog_once_or_the_animal_hall()
+    public void TapsOnClosedAreasOpenTheChapterDialogOnceOrTheAnimalHall()
     {
         using var map = Start();
         var chapter2 = GameModelManager.Instance.GetChapterModel(2)[84];
@@ -128,7 +128,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void A_free_element_saved_at_two_keys_stands_once_and_a_rotated_copy_on_a_closed_cell_moves_with_its_flag()
+    public void AFreeElementSavedAtTwoKeysStandsOnceAndARotatedCopyOnAClosedCellMovesWithItsFlag()
     {
         using (var map = Start()) map.Game.Close();
         using var again = Start(() =>
@@ -152,7 +152,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void Six_saved_roads_are_rebuilt_where_they_were_and_a_road_under_a_building_stays_in_place()
+    public void SixSavedRoadsAreRebuiltWhereTheyWereAndARoadUnderABuildingStaysInPlace()
     {
         using (var map = Start()) map.Game.Close();
         using var again = Start(() =>
@@ -172,7 +172,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void A_new_element_is_listed_once_across_restarts_also_before_the_map_was_built()
+    public void ANewElementIsListedOnceAcrossRestartsAlsoBeforeTheMapWasBuilt()
     {
         var game = new Game.Tests.Shell.ShellFixture(folder.Path);
         game.StartToFirstLevel();
@@ -188,7 +188,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void Saved_keys_out_of_range_read_as_the_nearest_and_an_unreadable_open_area_is_kept_aside()
+    public void SavedKeysOutOfRangeReadAsTheNearestAndAnUnreadableOpenAreaIsKeptAside()
     {
         using var map = Start(() =>
         {
@@ -203,7 +203,7 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
-    public void The_experience_key_works_only_with_the_debug_switch()
+    public void TheExperienceKeyWorksOnlyWithTheDebugSwitch()
     {
         using var map = Start();
         map.Game.Host.PressKey(Engine.Input.Key.Z);

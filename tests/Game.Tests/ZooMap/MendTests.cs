@@ -16,7 +16,7 @@ public sealed class MendTests : System.IDisposable
     public void Dispose() => folder.Dispose();
 
     [Fact]
-    public void Chapters_draw_in_bands_of_their_own_with_the_farther_chapter_lower()
+    public void ChaptersDrawInBandsOfTheirOwnWithTheFartherChapterLower()
     {
         using var map = new MapFixture(folder.Path);
         var parents = map.Map.chapterPlaceParents;
@@ -27,7 +27,7 @@ public sealed class MendTests : System.IDisposable
     }
 
     [Fact]
-    public void A_release_over_the_interface_clears_the_swipe_and_taps_nothing()
+    public void AReleaseOverTheInterfaceClearsTheSwipeAndTapsNothing()
     {
         using var map = new MapFixture(folder.Path);
         map.Run(3);
@@ -44,7 +44,7 @@ public sealed class MendTests : System.IDisposable
     }
 
     [Fact]
-    public void The_collider_timer_skips_an_element_removed_before_it_and_adds_one_to_the_others()
+    public void TheColliderTimerSkipsAnElementRemovedBeforeItAndAddsOneToTheOthers()
     {
         using var map = new MapFixture(folder.Path);
         var gone = map.Map.BuyElement(MapFixture.Row(131), map.Cell(13, 37), false, false)!;
@@ -56,7 +56,7 @@ public sealed class MendTests : System.IDisposable
     }
 
     [Fact]
-    public void The_test_data_needs_the_debug_switch_and_the_floor_reads_without_a_map()
+    public void TheTestDataNeedsTheDebugSwitchAndTheFloorReadsWithoutAMap()
     {
         using var state = new FoundationState();
         Assert.Equal(1, ChapterManager.SavedChapter);

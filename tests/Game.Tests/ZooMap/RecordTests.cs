@@ -15,7 +15,7 @@ public sealed class RecordTests : System.IDisposable
     public const string Example = "{\"125\":{\"recycleCount\":2,\"hasRoate\":[],\"placeList\":{\"30_12\":false,\"31_13\":true},\"hasAnimal\":[]}}";
 
     [Fact]
-    public void The_record_is_written_byte_for_byte_as_the_example_and_read_back()
+    public void TheRecordIsWrittenByteForByteAsTheExampleAndReadBack()
     {
         var data = new ElementData { recycleCount = 2 };
         data.placeList["30_12"] = false;
@@ -28,7 +28,7 @@ public sealed class RecordTests : System.IDisposable
     }
 
     [Fact]
-    public void Keys_that_are_not_ids_are_carried_through_unchanged()
+    public void KeysThatAreNotIdsAreCarriedThroughUnchanged()
     {
         const string text = "{\"abc\":{\"x\":1},\"7\":{\"recycleCount\":0,\"hasRoate\":[],\"placeList\":{\"bad\":true},\"hasAnimal\":[3]}}";
         var (_, read, extras) = ElementRecord.Read(text);
@@ -40,7 +40,7 @@ public sealed class RecordTests : System.IDisposable
     [InlineData("{not json")]
     [InlineData("[1,2]")]
     [InlineData("{\"5\":{\"recycleCount\":\"many\"}}")]
-    public void An_unreadable_record_is_kept_aside_twice_without_overwriting_and_gives_an_empty_record(string text)
+    public void AnUnreadableRecordIsKeptAsideTwiceWithoutOverwritingAndGivesAnEmptyRecord(string text)
     {
         using var folder = new TempFolder();
         typeof(global::Foundation.Shell.GameStartup).GetProperty("ActiveDataFolder")!.SetValue(null, folder.Path);
@@ -71,7 +71,7 @@ public sealed class RecordTests : System.IDisposable
     [InlineData(5, 1, true)]
     [InlineData(3, 3, true)]
     [InlineData(0, 0, false)]
-    public void The_road_check_resets_five_roads_in_all_and_keeps_six(int keys, int stored, bool keeps)
+    public void TheRoadCheckResetsFiveRoadsInAllAndKeepsSix(int keys, int stored, bool keeps)
     {
         var data = new ElementDataManager(null);
         var roads = new ElementData { recycleCount = stored };
@@ -83,7 +83,7 @@ public sealed class RecordTests : System.IDisposable
     }
 
     [Fact]
-    public void Store_operations_keep_existing_keys_and_ignore_unknown_ids()
+    public void StoreOperationsKeepExistingKeysAndIgnoreUnknownIds()
     {
         var data = new ElementDataManager(null);
         var cell = new global::ZooMap.Grid.Unit { width = 3, height = 5 };

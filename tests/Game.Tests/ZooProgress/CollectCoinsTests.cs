@@ -46,7 +46,7 @@ public sealed class CollectCoinsTests : DialogFixture, System.IDisposable
     [InlineData(5, "40,41,42,43,44,45")]
     [InlineData(0, "40")]
     [InlineData(300, "40,41,42,43,44,45,46,47,48,49,340")]
-    public void Coins_fly_ten_at_most_and_the_counter_ends_on_all_of_them(int coins, string counts)
+    public void CoinsFlyTenAtMostAndTheCounterEndsOnAllOfThem(int coins, string counts)
     {
         int before = UserData.Instance.Coins, done = 0;
         CollectCoinsAnim.Ensure().Collect(coins, from, to, counter, true, () => done++);
@@ -56,7 +56,7 @@ public sealed class CollectCoinsTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void A_second_collection_pays_at_once_and_flies_after_the_first()
+    public void ASecondCollectionPaysAtOnceAndFliesAfterTheFirst()
     {
         int before = UserData.Instance.Coins;
         var anim = CollectCoinsAnim.Ensure();
@@ -74,7 +74,7 @@ public sealed class CollectCoinsTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void A_counter_that_is_no_plain_number_starts_from_the_wallet()
+    public void ACounterThatIsNoPlainNumberStartsFromTheWallet()
     {
         counter.Text = "1.2K";
         int before = UserData.Instance.Coins;

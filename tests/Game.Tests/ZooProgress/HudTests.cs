@@ -41,14 +41,14 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     [InlineData(1000001, "1M+")]
     [InlineData(1000000000, "1B")]
     [InlineData(2100000000, "2B+")]
-    public void Balances_are_written_short(int n, string text)
+    public void BalancesAreWrittenShort(int n, string text)
     {
         hud.SetCoinLabel(hud.coinText!, n);
         Assert.Equal(text, hud.coinText!.Text);
     }
 
     [Fact]
-    public void At_start_every_group_waits_half_its_width_past_its_edge_with_the_wallet_shown()
+    public void AtStartEveryGroupWaitsHalfItsWidthPastItsEdgeWithTheWalletShown()
     {
         Assert.Equal(-hud.shopRoot!.SizeDelta.X / 2, hud.shopRoot.AnchoredPosition.X);
         Assert.Equal(-hud.expRoot!.SizeDelta.X / 2, hud.expRoot.AnchoredPosition.X);
@@ -66,7 +66,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     [InlineData(ShowType.SHowTop, "HHHXX")]
     [InlineData(ShowType.ShowPlay, "XHDHX")]
     [InlineData(ShowType.ShowShop, "HHHXH")]
-    public void Each_slide_in_mode_ends_where_it_should(ShowType mode, string ends)
+    public void EachSlideInModeEndsWhereItShould(ShowType mode, string ends)
     {
         int done = 0;
         hud.ShowNewTab(mode, () => done++);
@@ -80,7 +80,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     [InlineData(HideType.HideAll, "XXXXX")]
     [InlineData(HideType.ExcepetCoin, "XXDXX")]
     [InlineData(HideType.HideButtom, "HHHXX")]
-    public void Each_slide_out_mode_ends_where_it_should_and_puts_the_buttons_to_sleep(HideType mode, string ends)
+    public void EachSlideOutModeEndsWhereItShouldAndPutsTheButtonsToSleep(HideType mode, string ends)
     {
         hud.ShowNewTab(ShowType.ShowAll, null);
         Host.RunFor(1.0);
@@ -105,7 +105,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Three_levels_fill_the_bar_three_times_counting_the_level_then_settle_on_the_rest()
+    public void ThreeLevelsFillTheBarThreeTimesCountingTheLevelThenSettleOnTheRest()
     {
         int Need(int l) => GameModelManager.Instance.GetExpModelByLevel(l).needExp;
         float full = hud.progressSizeImage!.SizeDelta.X;
@@ -120,7 +120,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Coins_count_on_the_label_and_end_on_the_wallet_even_for_nothing()
+    public void CoinsCountOnTheLabelAndEndOnTheWalletEvenForNothing()
     {
         GameUserLevelManager.Instance.AddCoins(300);
         Host.RunFor(0.1);
@@ -138,7 +138,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     [InlineData(ArrowPos.ShopButton, "shop")]
     [InlineData(ArrowPos.Coin, "coin")]
     [InlineData(ArrowPos.None, "")]
-    public void A_guide_arrow_shows_one_arrow_and_wakes_only_its_button(ArrowPos pos, string shown)
+    public void AGuideArrowShowsOneArrowAndWakesOnlyItsButton(ArrowPos pos, string shown)
     {
         Reg.EventDispatcher.DispatchEvent(AppEventType.GUIDE_ARROW, pos);
         Assert.Equal(shown == "play", hud.playArrow!.ActiveSelf);
@@ -156,7 +156,7 @@ public sealed class HudPlayTests
     [Theory]
     [InlineData(false, 0.6, 1.2)]
     [InlineData(true, 0.3, 0.6)]
-    public void Play_starts_the_next_level_after_the_slide_out_or_soon_after_the_bounce_in_a_tutorial_step(bool step, double before, double after)
+    public void PlayStartsTheNextLevelAfterTheSlideOutOrSoonAfterTheBounceInATutorialStep(bool step, double before, double after)
     {
         using var map = new MapFixture();
         map.Run(1.5);
@@ -175,7 +175,7 @@ public sealed class HudPlayTests
     [Theory]
     [InlineData("GemShopDialog")]
     [InlineData("GetEnergyDialog")]
-    public void The_diamond_and_lives_buttons_open_their_dialogs_and_the_display_comes_back_on_closing(string dialogName)
+    public void TheDiamondAndLivesButtonsOpenTheirDialogsAndTheDisplayComesBackOnClosing(string dialogName)
     {
         using var map = new MapFixture();
         map.Run(1.5);
@@ -194,7 +194,7 @@ public sealed class HudPlayTests
     }
 
     [Fact]
-    public void New_elements_show_the_red_dot_with_one_light_loop_and_none_clear_it()
+    public void NewElementsShowTheRedDotWithOneLightLoopAndNoneClearIt()
     {
         using var map = new MapFixture();
         map.Run(1.5);

@@ -36,7 +36,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void A_first_start_has_level_1_no_experience_200_coins_100_diamonds_and_a_free_revive()
+    public void AFirstStartHasLevel1NoExperience200Coins100DiamondsAndAFreeRevive()
     {
         Assert.Equal(1, Wallet.Level);
         Assert.Equal(0, Wallet.Exp);
@@ -58,7 +58,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Three_levels_at_once_open_one_dialog_that_counts_from_the_level_before_and_saves_first()
+    public void ThreeLevelsAtOnceOpenOneDialogThatCountsFromTheLevelBeforeAndSavesFirst()
     {
         var hud = new SceneObject("Hud").AddComponent<GameHUD>();
         Wallet.AddExps(Need(1) + Need(2) + Need(3) + 7, false);
@@ -76,7 +76,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Past_the_table_every_level_needs_the_last_row()
+    public void PastTheTableEveryLevelNeedsTheLastRow()
     {
         var rows = Wallet.GameUserLevelList;
         int last = rows[^1].level;
@@ -90,7 +90,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     [InlineData(-150, false, 100)]
     [InlineData(-100, true, 0)]
     [InlineData(25, true, 125)]
-    public void A_diamond_overdraft_is_refused_and_writes_nothing(int change, bool ok, int after)
+    public void ADiamondOverdraftIsRefusedAndWritesNothing(int change, bool ok, int after)
     {
         Assert.Equal(ok, Wallet.AddDiamond(change));
         Assert.Equal(after, Wallet.diamondNum);
@@ -98,7 +98,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Coins_have_no_floor_are_saved_and_told_to_the_display_and_the_handler()
+    public void CoinsHaveNoFloorAreSavedAndToldToTheDisplayAndTheHandler()
     {
         var hud = GameHUDTemplate.Build(new SceneObject("HudCanvas"));
         Host.Step();
@@ -115,7 +115,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Without_a_display_coins_and_experience_are_saved_all_the_same()
+    public void WithoutADisplayCoinsAndExperienceAreSavedAllTheSame()
     {
         Wallet.AddCoins(50);
         Wallet.AddExps(10, false);
@@ -124,7 +124,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void A_level_that_does_not_rise_is_not_written_and_opens_nothing()
+    public void ALevelThatDoesNotRiseIsNotWrittenAndOpensNothing()
     {
         CPrefs.SetInt(GameUserLevelManager.LevelKey, 5);
         Wallet.Level = 5;
@@ -136,7 +136,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_claim_pays_once_and_raises_level_up_once_by_button_twice_or_by_back_key(bool backKey)
+    public void TheClaimPaysOnceAndRaisesLevelUpOnceByButtonTwiceOrByBackKey(bool backKey)
     {
         Wallet.AddExps(Need(1), false);
         var dialog = Dialog.dialogs.OfType<LevelUpDialog>().Single();
@@ -157,7 +157,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     [InlineData(GameUserLevelManager.CoinKey, 200)]
     [InlineData(GameUserLevelManager.DiamondKey, 100)]
     [InlineData(GameUserLevelManager.LevelKey, 1)]
-    public void A_wallet_key_that_is_no_number_logs_once_reads_the_default_and_is_kept_aside(string key, int expected)
+    public void AWalletKeyThatIsNoNumberLogsOnceReadsTheDefaultAndIsKeptAside(string key, int expected)
     {
         CPrefs.SetString(key, "lots");
         var wallet = Wallet;
@@ -169,14 +169,14 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void A_saved_level_below_1_reads_as_1()
+    public void ASavedLevelBelow1ReadsAs1()
     {
         CPrefs.SetInt(GameUserLevelManager.LevelKey, -4);
         Assert.Equal(1, Wallet.Level);
     }
 
     [Fact]
-    public void The_test_wallet_needs_the_debug_switches()
+    public void TheTestWalletNeedsTheDebugSwitches()
     {
         var game = new SceneObject("Game").AddComponent<global::Foundation.Shell.GameManager>();
         Assert.Equal(200, Wallet.coinNum);
@@ -186,7 +186,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     }
 
     [Fact]
-    public void Every_experience_row_needs_at_least_1_and_a_row_below_counts_as_1_with_a_log()
+    public void EveryExperienceRowNeedsAtLeast1AndARowBelowCountsAs1WithALog()
     {
         Assert.All(Wallet.GameUserLevelList, row => Assert.True(row.needExp >= 1, $"level {row.level}"));
         var row = GameModelManager.Instance.GetExpModelByLevel(1);

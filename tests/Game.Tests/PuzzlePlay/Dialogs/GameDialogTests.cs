@@ -37,7 +37,7 @@ public sealed class GameDialogTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Closing_the_pause_menu_by_button_or_back_key_resumes_play_and_shows_the_banner(bool backKey)
+    public void ClosingThePauseMenuByButtonOrBackKeyResumesPlayAndShowsTheBanner(bool backKey)
     {
         run.StartLevel();
         int pauses = run.Count(AppEventType.GAME_PAUSE), resumes = run.Count(AppEventType.GAME_RESUME);
@@ -55,7 +55,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_pause_menus_choice_runs_once_and_a_stray_interstitial_close_does_not_run_it_again()
+    public void ThePauseMenusChoiceRunsOnceAndAStrayInterstitialCloseDoesNotRunItAgain()
     {
         run.StartEndless();
         int resumes = run.Count(AppEventType.GAME_RESUME);
@@ -74,7 +74,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void In_the_daily_challenge_continue_and_play_again_cannot_be_pressed_but_the_close_button_continues()
+    public void InTheDailyChallengeContinueAndPlayAgainCannotBePressedButTheCloseButtonContinues()
     {
         run.StartEndless(GameModeType.Daily);
         var dialog = (PauseDialog)PauseDialog.ShowDialog()!;
@@ -87,7 +87,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_goal_intro_shows_every_goal_with_its_total_runs_its_close_at_1_5_s_and_ignores_the_back_key()
+    public void TheGoalIntroShowsEveryGoalWithItsTotalRunsItsCloseAt15SAndIgnoresTheBackKey()
     {
         var level = PlayDialogScreenshotTests.Level();
         run.StartWith(null);
@@ -114,7 +114,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_lost_level_shows_only_the_unfinished_goals_with_what_is_missing_and_reports_L0007_0007()
+    public void TheLostLevelShowsOnlyTheUnfinishedGoalsWithWhatIsMissingAndReportsL00070007()
     {
         run.StartLevel(() => CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, 7));
         var level = PlayDialogScreenshotTests.Level();
@@ -135,7 +135,7 @@ public sealed class GameDialogTests : IDisposable
     [Theory]
     [InlineData(0, new[] { "Digit0" })]
     [InlineData(105, new[] { "Digit1", "Digit0", "Digit5" })]
-    public void The_final_score_and_the_new_best_are_written_as_digit_pictures(int score, string[] digits)
+    public void TheFinalScoreAndTheNewBestAreWrittenAsDigitPictures(int score, string[] digits)
     {
         run.StartEndless();
         var lose = (LoseDialog)LoseDialog.ShowDialog(score)!;
@@ -149,7 +149,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_new_best_replays_through_the_controllers_game_end_and_its_home_goes_home()
+    public void TheNewBestReplaysThroughTheControllersGameEndAndItsHomeGoesHome()
     {
         run.StartEndless();
         int ended = 0;
@@ -172,7 +172,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void Home_from_a_lost_endless_game_leaves_no_saved_board()
+    public void HomeFromALostEndlessGameLeavesNoSavedBoard()
     {
         run.StartEndless();
         run.SetTray(24);
@@ -194,7 +194,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_win_pops_its_stars_at_0_2_0_4_0_6_s_and_the_next_button_wakes_at_1_5_s()
+    public void TheWinPopsItsStarsAt020406SAndTheNextButtonWakesAt15S()
     {
         var dialog = OpenWin(3);
         var scales = new List<float[]>();
@@ -218,7 +218,7 @@ public sealed class GameDialogTests : IDisposable
     [Theory]
     [InlineData(4, new[] { "Animal", "Building", "Building" }, 2, true)]
     [InlineData(3, new string[0], 0, false)]
-    public void The_win_shows_the_levels_unlocks_animals_first_marks_only_buildings_new_and_grows_only_with_unlocks(
+    public void TheWinShowsTheLevelsUnlocksAnimalsFirstMarksOnlyBuildingsNewAndGrowsOnlyWithUnlocks(
         int level, string[] items, int newElements, bool grown)
     {
         var dialog = OpenWin(level);
@@ -229,7 +229,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_win_reports_the_board_coins_alone_and_shows_the_coins_the_controller_paid_for_the_won_level()
+    public void TheWinReportsTheBoardCoinsAloneAndShowsTheCoinsTheControllerPaidForTheWonLevel()
     {
         UserData.Instance.Coins = 0;
         var dialog = OpenWin(7);
@@ -252,7 +252,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void A_win_without_table_rows_shows_nothing_and_logs_it()
+    public void AWinWithoutTableRowsShowsNothingAndLogsIt()
     {
         var dialog = OpenWin(9999);
         CPrefs.SetInt(GameUserLevelManager.LevelKey, 9999);
@@ -271,7 +271,7 @@ public sealed class GameDialogTests : IDisposable
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void The_win_back_key_flies_the_coins_first_unless_they_have_flown_then_goes_home(bool flown)
+    public void TheWinBackKeyFliesTheCoinsFirstUnlessTheyHaveFlownThenGoesHome(bool flown)
     {
         var dialog = OpenWin(7);
         if (flown) dialog.DelayCoinAnim(null);
@@ -283,7 +283,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_quit_dialog_spends_one_heart_and_quits_once_and_the_pause_menu_offers_it_only_with_lives_on()
+    public void TheQuitDialogSpendsOneHeartAndQuitsOnceAndThePauseMenuOffersItOnlyWithLivesOn()
     {
         run.StartLevel();
         Assert.Equal(global::Services.Rules.ConfigController.IsEnergyEnable(), PauseDialog.ShowQuitDialog(null));
@@ -301,7 +301,7 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Fact]
-    public void Holding_the_eye_of_a_result_dialog_hides_the_dialog_until_released()
+    public void HoldingTheEyeOfAResultDialogHidesTheDialogUntilReleased()
     {
         run.StartEndless();
         var dialog = LoseDialog.ShowDialog(40)!;
@@ -318,6 +318,6 @@ public sealed class GameDialogTests : IDisposable
     [InlineData(90, 9, 99)]
     [InlineData(95, 9, 99)]
     [InlineData(301, 0, 99)]
-    public void The_share_of_competitors_beaten_never_passes_99(int level, int roll, int percent) =>
+    public void TheShareOfCompetitorsBeatenNeverPasses99(int level, int roll, int percent) =>
         Assert.Equal(percent, MainGameWinDialog.DefeatPercent(level, roll));
 }

@@ -57,7 +57,7 @@ public sealed class OfferDialogTests : IDisposable
     private static void PressPay(Dialog dialog) => PlayFixture.ButtonOf(dialog, "PayButton").OnClick.Invoke();
 
     [Fact]
-    public void The_continue_with_99_coins_opens_the_shop_and_stays_then_with_100_charges_revives_and_clears_at_most_ten_blocks()
+    public void TheContinueWith99CoinsOpensTheShopAndStaysThenWith100ChargesRevivesAndClearsAtMostTenBlocks()
     {
         run.StartEndless();
         run.SetTray(24, 24, 24);
@@ -90,7 +90,7 @@ public sealed class OfferDialogTests : IDisposable
     }
 
     [Fact]
-    public void The_first_revive_is_free_and_clears_the_flag_for_good_the_next_costs_100_diamonds()
+    public void TheFirstReviveIsFreeAndClearsTheFlagForGoodTheNextCosts100Diamonds()
     {
         var dialog = OpenRevive();
         CPrefs.SetInt(GameUserLevelManager.DiamondKey, 150);
@@ -116,7 +116,7 @@ public sealed class OfferDialogTests : IDisposable
     }
 
     [Fact]
-    public void With_99_diamonds_the_revive_closes_the_shop_opens_and_the_same_offer_comes_back_without_giving_up()
+    public void With99DiamondsTheReviveClosesTheShopOpensAndTheSameOfferComesBackWithoutGivingUp()
     {
         var dialog = OpenRevive();
         GameUserLevelManager.Instance.FirstRetry = false;
@@ -139,7 +139,7 @@ public sealed class OfferDialogTests : IDisposable
     }
 
     [Fact]
-    public void A_shop_that_cannot_open_brings_the_revive_back_and_an_offer_that_cannot_come_back_gives_up()
+    public void AShopThatCannotOpenBringsTheReviveBackAndAnOfferThatCannotComeBackGivesUp()
     {
         var dialog = OpenRevive();
         GameUserLevelManager.Instance.FirstRetry = false;
@@ -166,7 +166,7 @@ public sealed class OfferDialogTests : IDisposable
     [Theory]
     [InlineData(GameOverAdDialog.TemplateName, 1.5)]
     [InlineData(LevelBackLifeDialog.TemplateName, 0.5)]
-    public void Presses_on_the_pay_button_before_it_wakes_do_nothing(string name, double wake)
+    public void PressesOnThePayButtonBeforeItWakesDoNothing(string name, double wake)
     {
         Dialog dialog = name == GameOverAdDialog.TemplateName ? OpenContinue() : OpenRevive();
         CPrefs.SetInt(GameUserLevelManager.DiamondKey, 500);
@@ -188,7 +188,7 @@ public sealed class OfferDialogTests : IDisposable
     [InlineData(GameOverAdDialog.TemplateName, true)]
     [InlineData(LevelBackLifeDialog.TemplateName, false)]
     [InlineData(LevelBackLifeDialog.TemplateName, true)]
-    public void Giving_up_by_button_or_back_key_finishes_once_whatever_interstitial_close_events_arrive(string name, bool backKey)
+    public void GivingUpByButtonOrBackKeyFinishesOnceWhateverInterstitialCloseEventsArrive(string name, bool backKey)
     {
         Dialog dialog = name == GameOverAdDialog.TemplateName ? OpenContinue() : OpenRevive();
         run.Run(0.2);
@@ -209,7 +209,7 @@ public sealed class OfferDialogTests : IDisposable
     }
 
     [Fact]
-    public void Given_up_in_a_real_endless_game_with_lives_on_one_heart_is_spent_even_with_stray_close_events()
+    public void GivenUpInARealEndlessGameWithLivesOnOneHeartIsSpentEvenWithStrayCloseEvents()
     {
         run.StartEndless();
         // The give-up spends a heart, as the controller's does with lives on.
