@@ -67,6 +67,26 @@ public sealed class SpriteContentTests
         }
     }
 
+    [Fact]
+    public void TheLevelRibbonsStarsSitOnItsTailsClearOfTheCaption()
+    {
+        // The level caption may take the plate's whole width ("УРОВЕНЬ 1"), so no star may be drawn on the plate.
+        var r = Manifest.Find("title_level")!;
+        using var atlas = SKBitmap.Decode(ContentRoot.File("Sprites", r.AtlasFile));
+        int onPlate = 0, onTails = 0;
+        for (int y = r.Y; y < r.Y + r.Height; y++)
+            for (int x = r.X; x < r.X + r.Width; x++)
+            {
+                var p = atlas.GetPixel(x, y);
+                if (p.Alpha < 200 || p.Red < 200 || p.Green < 150 || p.Blue > 120) continue;
+                float u = (x - r.X) / (float)r.Width;
+                if (u > 0.19f && u < 0.81f) onPlate++;
+                else onTails++;
+            }
+        Assert.Equal(0, onPlate);
+        Assert.True(onTails > 400, $"only {onTails} star pixels on the tails");
+    }
+
     private static (int R, int G, int B) MeanFaceColour(string name)
     {
         var r = Manifest.Find(name)!;

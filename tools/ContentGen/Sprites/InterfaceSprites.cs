@@ -39,8 +39,9 @@ public static class InterfaceSprites
             set.Add("header_" + name, 192, 96, c => UiArt.Header(c, 192, 96, tone), border: new Borders(48, 40, 48, 40));
         foreach (var (name, tone) in ButtonColors)
             set.Add("ribbon_" + name, 512, 144, c => UiArt.Ribbon(c, 512, 144, tone), border: new Borders(150, 0, 150, 0));
+        // The stars sit on the tails, clear of the plate, where the level caption may take the plate's whole width.
         set.Add("title_level", 512, 144, Stack(c => UiArt.Ribbon(c, 512, 144, Palette.ButtonBlue),
-            c => { ElementArt.StarIcon(c, 150, 66, 22); ElementArt.StarIcon(c, 362, 66, 22); }));
+            c => { ElementArt.StarIcon(c, 74, 96, 21); ElementArt.StarIcon(c, 438, 96, 21); }));
         set.Add("title_boss", 512, 144, Stack(c => UiArt.Ribbon(c, 512, 144, Palette.ButtonRed), BossHorns));
         set.Add("thank_you", 512, 144, Stack(c => UiArt.Ribbon(c, 512, 144, Palette.ButtonGreen),
             c => TextArt.Glyphs(c, "Thank you!", 512, 130, 52, SKColors.White, Palette.TextShine, 4, Palette.Outline)));
