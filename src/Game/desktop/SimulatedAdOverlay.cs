@@ -57,6 +57,12 @@ public sealed class SimulatedAdOverlay : Component
 
     public bool SkipShown => skip is not null && skip.SceneObject.ActiveSelf;
 
+    /// <summary>The skip button of a rewarded view (shown during its countdown).</summary>
+    public Button? SkipButton => skip;
+
+    /// <summary>The close button (shown once the countdown has ended).</summary>
+    public Button? CloseButton => close;
+
     /// <summary>Makes the overlay's object for the run and joins it to the network.</summary>
     public static SimulatedAdOverlay Create(SimulatedAdNetwork network)
     {

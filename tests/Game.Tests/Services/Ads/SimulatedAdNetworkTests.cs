@@ -86,44 +86,68 @@ public sealed class SimulatedAdNetworkTests : FoundationState
         Assert.Equal(1, fired);
     }
 
-    [Fact]
-    public void ANewUserWatchesThreeVideosSkipsOneAndDeclinesAnOfferBeforeAnInterstitial()
+    /// <summary>A tap at the centre of the button, as the mouse gives it.</summary>
+    private void Tap(Engine.UI.Button button)
     {
-        desktop.AdScript = SimulatedAdScript.Instant(SimulatedShowOutcome.WatchToEnd);
+        host.Tap(button.Transform.TransformPoint(System.Numerics.Vector2.Zero));
+        host.Step();
+    }
+
+    /// <summary>Waits out the overlay's countdown and taps its close button.</summary>
+    private void WatchAndClose()
+    {
+        Assert.True(Overlay.IsOpen);
+        host.RunFor(Overlay.SecondsLeft + 0.2);
+        Assert.True(Overlay.CloseShown);
+        Tap(Overlay.CloseButton!);
+        host.Step(2);
+        Assert.False(Overlay.IsOpen);
+    }
+
+    [Fact]
+    public void ANewUserTapsThroughThreeVideosOneLeftEarlyAndADeclinedOfferBeforeAnInterstitial()
+    {
         var screen = Screen();
         host.Step(3);
         var quota = screen.quotaButton!;
         for (int i = 0; i < 3; i++)
         {
             Assert.True(quota.videoButton!.Interactable, "video " + i);
-            quota.videoButton.OnClick.Invoke();
-            host.Step(4);
+            Tap(quota.videoButton);
+            host.Step(2);
+            WatchAndClose();
         }
         Assert.Equal(3, screen.Rewards);
         host.RunFor(1.2);
         Assert.False(quota.videoButton!.Interactable);
         Assert.StartsWith("Next in:29:5", quota.timeText!.Text);
+        Tap(quota.videoButton);                        // waiting: a tap does nothing
+        Assert.False(Overlay.IsOpen);
 
-        desktop.AdScript!.View(2).Show = SimulatedShowOutcome.Skip;
-        screen.rewardButton!.SceneObject.GetComponent<Engine.UI.Button>()!.OnClick.Invoke();
-        host.Step(4);
-        Assert.Equal(3, screen.Rewards);   // skipped: nothing paid
+        Tap(screen.rewardButton!.SceneObject.GetComponent<Engine.UI.Button>()!);
+        host.Step(2);
+        Assert.True(Overlay.IsOpen);
+        host.RunFor(1);
+        Assert.False(Overlay.SkipShown);               // view 2 offers no skip: the back key leaves it early
+        host.PressKey(Key.Escape);
+        host.Step(2);
+        Assert.False(Overlay.IsOpen);
+        Assert.Equal(3, screen.Rewards);               // left early: nothing paid
 
         host.Step(4);
-        desktop.AdScript.View(2).ShowLoading = true;
-        desktop.AdScript.View(2).Show = SimulatedShowOutcome.StayOpen;
-        screen.declineButton!.OnClick.Invoke();
+        desktop.AdScript!.View(2).ShowLoading = true;
+        Tap(screen.declineButton!);
         host.Step(2);
         var offer = Assert.IsType<DevAdsOfferDialog>(Dialog.dialogs[^1]);
-        offer.Decline();
-        host.Step();
+        host.RunFor(0.6);                              // the dialog has opened
+        Tap(offer.noThanks!);
         Assert.NotNull(LoadingAdDialog.loadingPanel);
         Assert.True(offer.IsAlive());
         host.RunFor(1.8);
         Assert.Null(LoadingAdDialog.loadingPanel);
-        Assert.True(Overlay.IsOpen);
         Assert.Equal(2, Overlay.View);
         Assert.False(Overlay.SkipShown);
+        WatchAndClose();
     }
 
     [Fact]
