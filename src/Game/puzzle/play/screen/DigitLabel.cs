@@ -20,8 +20,12 @@ public sealed class DigitLabel : Component
     private Image[] glyphs = Array.Empty<Image>();
     private int shown;
 
-    /// <summary>What the label shows, as text ("+30"); kept for tests and for reading back.</summary>
-    public string Text { get; private set; } = "";
+    private readonly char[] chars = new char[12];
+    private int length;
+    private string? text = "";
+
+    /// <summary>What the label shows, as text ("+30"); made when read (tests), so a new number allocates nothing.</summary>
+    public string Text => text ??= new string(chars, 0, length);
 
     public int GlyphCount => shown;
 
@@ -40,7 +44,12 @@ public sealed class DigitLabel : Component
 
     private void Show(ReadOnlySpan<char> chars)
     {
-        if (!chars.SequenceEqual(Text)) Text = new string(chars);
+        if (!chars.SequenceEqual(this.chars.AsSpan(0, length)))
+        {
+            chars.CopyTo(this.chars);
+            length = chars.Length;
+            text = null;
+        }
         Ensure(chars.Length);
         var table = SpritesVars.Instance;
         float step = glyphSize.X + spacing;

@@ -30,6 +30,11 @@ public static class GameScreenLayout
         diamond.RaycastTarget = false;
         ui.coinTrans = diamond.Transform;
         ui.coinText = UiFactory.Label("CoinText", coinBtn.SceneObject, "0", 50, UiFactory.Centre, new Vector2(12, 2), new Vector2(130, 80));
+        var digits = UiFactory.Node("CoinDigits", coinBtn.SceneObject, UiFactory.Centre, new Vector2(12, 2), new Vector2(130, 80));
+        ui.coinDigits = digits.AddComponent<DigitLabel>();
+        ui.coinDigits.glyphSize = new Vector2(36, 46);
+        ui.coinDigits.spacing = -6f;
+        ui.SetCoinLabel(ui.coinText, 0);
         UiFactory.Image("Plus", coinBtn.SceneObject, "icon_plus", new Vector2(1, 0.5f), new Vector2(-4, 0), new Vector2(56, 56)).RaycastTarget = false;
         ui.coinBtn = coinBtn;
 

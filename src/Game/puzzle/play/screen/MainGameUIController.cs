@@ -38,6 +38,8 @@ public sealed partial class MainGameUIController : Component, IGameScreen
     public SceneObject? timeCountDown;
     public Button? pauseButton, coinBtn;
     public Label? coinText;
+    /// <summary>Draws the diamonds in digit pictures over <see cref="coinText"/> while the number is plain, so a count-up lays out no text.</summary>
+    public DigitLabel? coinDigits;
     public Image? titleImg;
     public SceneObject? hardBanner, hardLogo, levelShow;
     public Label? levelText;
@@ -182,7 +184,14 @@ public sealed partial class MainGameUIController : Component, IGameScreen
     /// <summary>Writes the short form of <paramref name="n"/> (see <see cref="CoinLabelFormat"/>).</summary>
     public void SetCoinLabel(Label? text, int n)
     {
-        if (text.IsAlive()) text!.Text = CoinLabelFormat.Format(n);
+        if (!text.IsAlive()) return;
+        text!.Text = CoinLabelFormat.Format(n);
+        if (!ReferenceEquals(text, coinText) || !coinDigits.IsAlive()) return;
+        // Plain numbers show in digit pictures; the short forms with a letter ("100K+") show in the label.
+        bool digits = n >= 0 && n < 100_000;
+        text.Enabled = !digits;
+        coinDigits!.SceneObject.SetActive(digits);
+        if (digits) coinDigits.SetNumber(n, plus: false);
     }
 
     public void HideGold() => coinBtn?.SceneObject.SetActive(false);
