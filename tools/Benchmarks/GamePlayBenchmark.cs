@@ -98,7 +98,7 @@ public sealed class GamePlayBenchmark : IBenchmark
         // One turn: a single block into the last cell of the bottom row, which clears it; two pieces stay in the tray.
         int cleared = 0;
         double ms = 0;
-        long bytes = 0;
+        long bytes = 0, wholeBytes = 0;
         const int count = 200;
         for (int t = -20; t < count; t++)
         {
@@ -139,9 +139,11 @@ public sealed class GamePlayBenchmark : IBenchmark
                 bytes += after - before;
             }
             for (int f = 0; f < 60; f++) step(); // the clear-out ends
+            if (t >= 0) wholeBytes += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         report.Value($"game page ({label}): one turn (drop, landing, a row cleared, end check, 4 frames)", ms / count, "ms/turn");
         report.Value($"game page ({label}): bytes allocated per turn", (double)bytes / count, "B/turn");
+        report.Value($"game page ({label}): bytes allocated per turn with its whole clear-out (64 frames)", (double)wholeBytes / count, "B/turn");
         report.Value($"game page ({label}): turns that placed the block and cleared the row", cleared, "turns");
 
         // Saving and loading the endless game of a half-full 10 by 10 board with three pieces.

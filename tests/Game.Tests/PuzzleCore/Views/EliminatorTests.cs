@@ -142,4 +142,42 @@ public class EliminatorTests : BoardViewTestBase
         Assert.Single(called);
         Assert.Equal(1, view.Covers!.Peek().layers);
     }
+
+    private List<global::PuzzleCore.Elements.Debris> AllDebris()
+    {
+        var found = new List<global::PuzzleCore.Elements.Debris>();
+        var part = new List<global::PuzzleCore.Elements.Debris>();
+        foreach (var root in host.Runtime.SceneRoots)
+        {
+            root.GetComponentsInChildren(part, true);
+            found.AddRange(part);
+        }
+        return found;
+    }
+
+    [Fact]
+    public void AClearedBlocksShardsFallThenGoBackToTheirPoolForTheNextClear()
+    {
+        Show(Empty8);
+        void Hit(int x)
+        {
+            var data = new BlockData(x, 3, BlockType.Normal);
+            board.CreateSingleBlock(data);
+            var info = new HandleEliminateInfo(new MatchInfo(MatchType.Bomb, new List<BlockData>(), new List<BlockData>()));
+            info.eliminatedBlocks.Add(data);
+            board.eliminator!.HandleEliminate(info);
+        }
+        Hit(2);
+        host.RunFor(0.3);
+        var first = Assert.Single(AllDebris());
+        Assert.True(first.SceneObject.ActiveInHierarchy);
+        Assert.Null(first.Transform.Parent);   // detached: it outlives the view
+        host.RunFor(1.2);
+        Assert.False(first.SceneObject.ActiveSelf);
+
+        Hit(5);
+        host.RunFor(0.3);
+        Assert.Same(first, Assert.Single(AllDebris()));
+        Assert.True(first.SceneObject.ActiveInHierarchy);
+    }
 }

@@ -130,6 +130,9 @@ public class BaseBlock : Component
 
     public virtual void OnWidgetFall(bool isGameWin) { }
 
+    // Made once, so joining and leaving the controller's landing event on each enable makes no delegate.
+    private BoolEventHandle? onWidgetFall;
+
     /// <summary>Anchored position = the centre of the element's cell on the board.</summary>
     public virtual void SetLocalPosition()
     {
@@ -246,15 +249,11 @@ public class BaseBlock : Component
         RevertSelf();
     }
 
-    /// <summary>The falling debris of an eliminated element, detached at once so it outlives the view.</summary>
+    /// <summary>The falling debris of an eliminated element, from its pool and detached at once so it outlives the view.</summary>
     public static void PlayDebris(Transform at)
     {
-        if (!Templates.Exists(EliminateEffectPath)) return;
-        var effect = Templates.Instantiate(EliminateEffectPath, at.SceneObject);
-        effect.Transform.LocalPosition = new Vector3(0, 0, -50);
-        effect.Transform.LocalScale = new Vector3(100f);
-        effect.Transform.SetParent(null, keepWorld: true);
-        JumpAway(effect.Transform);
+        var debris = Debris.Play(EliminateEffectPath, at);
+        if (debris is not null) JumpAway(debris.Transform);
     }
 
     /// <summary>A jump off the board: to (r, -20, -50) world units away, r from -4 to 3, height 13.5, 1.1 s, linear.</summary>
@@ -306,13 +305,13 @@ public class BaseBlock : Component
     protected override void OnEnable()
     {
         var controller = PuzzleViewServices.BoardController;
-        if (controller != null) controller.OnWidgetFall += OnWidgetFall;
+        if (controller != null) controller.OnWidgetFall += onWidgetFall ??= OnWidgetFall;
     }
 
     protected override void OnDisable()
     {
         var controller = PuzzleViewServices.BoardController;
-        if (controller != null) controller.OnWidgetFall -= OnWidgetFall;
+        if (controller != null && onWidgetFall != null) controller.OnWidgetFall -= onWidgetFall;
         eliminateRoutine = null;
     }
 }

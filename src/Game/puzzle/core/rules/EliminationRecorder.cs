@@ -13,6 +13,25 @@ public sealed class EliminationRecorder
     {
         if (delay > maxDelayTime) maxDelayTime = delay;
         if (eliminationDict.TryGetValue(matchType, out var data)) data.strength += 1;
-        else eliminationDict[matchType] = new EliminationData(delay, 1);
+        else eliminationDict[matchType] = Take(delay);
+    }
+
+    // Records given back by Clear, reused by the next turn.
+    private readonly Stack<EliminationData> spare = new();
+
+    /// <summary>Empties the recorder for the next turn, keeping its records for reuse.</summary>
+    public void Clear()
+    {
+        foreach (var pair in eliminationDict) spare.Push(pair.Value);
+        eliminationDict.Clear();
+        maxDelayTime = 0f;
+    }
+
+    private EliminationData Take(float delay)
+    {
+        if (!spare.TryPop(out var data)) return new EliminationData(delay, 1);
+        data.delay = delay;
+        data.strength = 1;
+        return data;
     }
 }

@@ -29,6 +29,14 @@ public sealed partial class BoardZone
 
     private readonly List<BlockData> handlerSnapshot = new(64);
 
+    // Reused by every turn, so showing a clear makes no new collections.
+    private readonly OperationInfo ownOperation = new();
+    private readonly EliminationRecorder recorder = new();
+    private readonly HashSet<BaseBlock> distinctViews = new();
+    private readonly HashSet<BlockData> matchedMains = new();
+    private readonly List<BaseBlock> eliminatedViews = new(32);
+    private bool eliminatedInUse;
+
     /// <summary>The first step of a turn: every rule object hears that a piece has landed.</summary>
     public void OnWidgetCombinedComplete() => gameCore.OnWidgetCombined();
 
@@ -38,7 +46,8 @@ public sealed partial class BoardZone
         var operation = operationInfoInput;
         if (operation == null)
         {
-            operation = new OperationInfo();
+            operation = ownOperation;
+            operation.operationIndex.Clear();
             for (int i = 0; i < allHintWood.Count; i++)
                 operation.operationIndex.Add(new BoardCell(allHintWood[i].columnNum, allHintWood[i].rowNum));
         }
@@ -70,20 +79,73 @@ public sealed partial class BoardZone
     private void DoEliminateBlocksWithMatchInfos(List<Wood>? allHintWood, List<MatchInfo> matchInfos, List<HandleEliminateInfo> infos)
     {
         Transform anchor = allHintWood is { Count: > 0 } ? allHintWood[allHintWood.Count - 1].Transform : Transform;
-        var recorder = new EliminationRecorder();
-        var blockDistinctList = new HashSet<BaseBlock>();
-        int matchCount = matchInfos.Count;
+        // A magnet's delayed step keeps the set of views it completes for later: it gets a set of its own.
+        // So does a clear shown while another one is being shown (a special block's own finding).
+        bool nested = showing;
+        var blockDistinctList = nested ? new HashSet<BaseBlock>() : distinctViews;
+        for (int i = 0; i < infos.Count && !nested; i++)
+            if (infos[i].matchInfo.matchType == MatchType.Magnet) { blockDistinctList = new HashSet<BaseBlock>(); break; }
+        blockDistinctList.Clear();
+        var recorder = nested ? new EliminationRecorder() : this.recorder;
+        recorder.Clear();
+        showing = true;
+        try
+        {
+            ShowFindings(infos, blockDistinctList, recorder);
+        }
+        finally
+        {
+            showing = nested;
+        }
+        ScheduleTurnEnd(recorder.maxDelayTime, matchInfos.Count, anchor);
+        PlaySoundAndFx(recorder);
+    }
+
+    // True while a turn's findings are being shown; a clear started from inside takes collections of its own.
+    private bool showing;
+
+    private void ShowFindings(List<HandleEliminateInfo> infos, HashSet<BaseBlock> blockDistinctList, EliminationRecorder recorder)
+    {
         for (int i = 0; i < infos.Count; i++)
         {
             float delay = EliminateBlocksByMatchType(infos[i], blockDistinctList);
             recorder.AddContext(infos[i].matchInfo.matchType, delay);
         }
-        Timer.Schedule(recorder.maxDelayTime, () =>
+    }
+
+    private readonly Stack<TurnEnd> spareTurnEnds = new();
+
+    /// <summary>After the longest delay of the turn: the views' turn-end hooks, then the move's coins or labels.</summary>
+    private void ScheduleTurnEnd(float delay, int matchCount, Transform anchor)
+    {
+        if (!spareTurnEnds.TryPop(out var end)) end = new TurnEnd(this);
+        end.matchCount = matchCount;
+        end.anchor = anchor;
+        Timer.Schedule(delay, end.Run, this);
+    }
+
+    /// <summary>One scheduled turn end; given back for reuse when it has run.</summary>
+    private sealed class TurnEnd
+    {
+        private readonly BoardZone zone;
+        public int matchCount;
+        public Transform? anchor;
+        public readonly System.Action Run;
+
+        public TurnEnd(BoardZone zone)
         {
-            OnHandleCompletedToUI();
-            eliminator?.AddEliminateCoins(matchCount, anchor);
-        }, this);
-        PlaySoundAndFx(recorder);
+            this.zone = zone;
+            Run = RunOnce;
+        }
+
+        private void RunOnce()
+        {
+            var at = anchor;
+            anchor = null;
+            zone.spareTurnEnds.Push(this);
+            zone.OnHandleCompletedToUI();
+            if (at != null) zone.eliminator?.AddEliminateCoins(matchCount, at);
+        }
     }
 
     private float EliminateBlocksByMatchType(HandleEliminateInfo info, HashSet<BaseBlock> blockDistinctList)
@@ -128,9 +190,20 @@ public sealed partial class BoardZone
         {
             OnMatchBlocksComplete(info.matchInfo);
             eliminator?.HandleCoverEliminate(info);
-            var eliminated = eliminator != null ? eliminator.HandleEliminate(info) : new List<BaseBlock>(0);
-            RemoveEliminatedBlocks(info.eliminatedBlocks);
-            for (int i = 0; i < eliminated.Count; i++) eliminated[i].OnEliminateComplete();
+            bool shared = !eliminatedInUse;
+            var eliminated = shared ? eliminatedViews : new List<BaseBlock>();
+            eliminated.Clear();
+            eliminatedInUse = true;
+            try
+            {
+                eliminator?.HandleEliminate(info, eliminated);
+                RemoveEliminatedBlocks(info.eliminatedBlocks);
+                for (int i = 0; i < eliminated.Count; i++) eliminated[i].OnEliminateComplete();
+            }
+            finally
+            {
+                if (shared) eliminatedInUse = false;
+            }
             OnHandleCompletedWithMatched(blockDistinctList);
         }
         finally
@@ -141,7 +214,7 @@ public sealed partial class BoardZone
 
     private void OnMatchBlocksComplete(MatchInfo matchInfo)
     {
-        var seen = new HashSet<BlockData>();
+        var seen = matchedMains.Count == 0 ? matchedMains : new HashSet<BlockData>();
         var blocks = matchInfo.matchBlocks;
         for (int i = 0; i < blocks.Count; i++)
         {
@@ -149,6 +222,7 @@ public sealed partial class BoardZone
             if (!seen.Add(main)) continue;
             ViewForElimination(main.X, main.Y)?.OnMatchComplete(matchInfo);
         }
+        if (ReferenceEquals(seen, matchedMains)) matchedMains.Clear();
     }
 
     private void RemoveEliminatedBlocks(List<BlockData> eliminatedBlocks)

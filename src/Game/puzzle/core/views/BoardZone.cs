@@ -408,6 +408,14 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
     }
 
     /// <summary>Fit test with <paramref name="hintWood"/> as the piece's centre cell; on success the covered cells.</summary>
+    /// <summary>The same test, filling <paramref name="into"/> with the covered cells (emptied when the piece does not fit).</summary>
+    public bool CanCombine(IBoardWidget widget, Wood hintWood, List<Wood> into)
+    {
+        bool fits = FillCovered(widget.config, hintWood, into);
+        if (!fits) into.Clear();
+        return fits;
+    }
+
     public bool CanCombine(IBoardWidget widget, Wood hintWood, out List<Wood> allHintWood)
     {
         var covered = new List<Wood>(8);
@@ -479,9 +487,39 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
             if (!view.IsAlive() || view.blockData == null) continue;
             AddBlock(view.blockData.X, view.blockData.Y, view);
         }
-        widget.SetPositionAction(woodParentRect, hintWood.AnchoredPosition, () => OnWidgetLanded(widget, onComplete));
+        if (!spareLandings.TryPop(out var landing)) landing = new Landing(this);
+        landing.widget = widget;
+        landing.onComplete = onComplete;
+        widget.SetPositionAction(woodParentRect, hintWood.AnchoredPosition, landing.Landed);
         gameCore.builderLogistic.RemoveWidget(widget);
         return true;
+    }
+
+    private readonly Stack<Landing> spareLandings = new();
+
+    /// <summary>A piece on its way to its cells; given back for reuse once it has landed, so a drop makes no closure.</summary>
+    private sealed class Landing
+    {
+        private readonly BoardZone board;
+        public IBoardWidget? widget;
+        public Action? onComplete;
+        public readonly Action Landed;
+
+        public Landing(BoardZone board)
+        {
+            this.board = board;
+            Landed = OnLanded;
+        }
+
+        private void OnLanded()
+        {
+            var w = widget;
+            var done = onComplete;
+            widget = null;
+            onComplete = null;
+            board.spareLandings.Push(this);
+            if (w != null) board.OnWidgetLanded(w, done);
+        }
     }
 
     private void OnWidgetLanded(IBoardWidget widget, Action? onComplete)
@@ -503,16 +541,21 @@ public sealed partial class BoardZone : SceneSingleton<BoardZone>, IMovesRespons
     /// <summary>True when the list is empty or some piece fits somewhere; greys the pieces that fit nowhere.</summary>
     public bool IsWidgetsCanBeCombined(IReadOnlyList<IBoardWidget> widgets)
     {
-        var fits = CheckWidgetCombine(widgets);
+        var fits = FillWidgetCombine(widgets, endCheckFits);
         if (fits.Count == 0) return true;
         for (int i = 0; i < fits.Count; i++) if (fits[i]) return true;
         return false;
     }
 
+    // The end check's answers, reused every turn.
+    private readonly List<bool> endCheckFits = new(3);
+
     /// <summary>Per piece whether it fits somewhere; pieces that fit nowhere are shown grey.</summary>
-    public List<bool> CheckWidgetCombine(IReadOnlyList<IBoardWidget> widgets)
+    public List<bool> CheckWidgetCombine(IReadOnlyList<IBoardWidget> widgets) => FillWidgetCombine(widgets, new List<bool>(widgets.Count));
+
+    private List<bool> FillWidgetCombine(IReadOnlyList<IBoardWidget> widgets, List<bool> result)
     {
-        var result = new List<bool>(widgets.Count);
+        result.Clear();
         for (int i = 0; i < widgets.Count; i++) result.Add(FitsAnywhere(widgets[i].config));
         for (int i = 0; i < widgets.Count; i++) widgets[i].ChangeState(result[i] ? 1 : 0);
         return result;

@@ -203,7 +203,7 @@ public static class ElementViewTemplates
         var holder = new SceneObject("Shards", o);
         holder.Transform.LocalScale = new Vector3(0.01f);
         Burst(holder, "fx_shard", 5);
-        o.AddComponent<AutoDestroyObject>().delayTime = 1.2f;
+        o.AddComponent<Debris>();
     }
 
     private static void Burst(SceneObject o, string sprite, int count)

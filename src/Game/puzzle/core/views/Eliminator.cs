@@ -43,7 +43,7 @@ public sealed class Eliminator : Component
         if (boardZone == null) return;
         var blocks = eliminateInfo.coverBlocks;
         for (int i = 0; i < blocks.Count; i++)
-            boardZone.ViewForElimination(blocks[i].X, blocks[i].Y)?.OnEliminate(new BeEliminateInfo());
+            boardZone.ViewForElimination(blocks[i].X, blocks[i].Y)?.OnEliminate(BeEliminateInfo.Hit);
         var goals = eliminateInfo.coverGoals;
         for (int i = 0; i < goals.Count; i++)
         {
@@ -61,13 +61,19 @@ public sealed class Eliminator : Component
     public List<BaseBlock> HandleEliminate(HandleEliminateInfo handleEliminateInfo)
     {
         var result = new List<BaseBlock>(handleEliminateInfo.eliminatedBlocks.Count + handleEliminateInfo.neighborBlocks.Count);
-        if (boardZone == null) return result;
+        HandleEliminate(handleEliminateInfo, result);
+        return result;
+    }
+
+    /// <summary>The same, adding the views called to <paramref name="result"/> (which the board reuses every turn).</summary>
+    public void HandleEliminate(HandleEliminateInfo handleEliminateInfo, List<BaseBlock> result)
+    {
+        if (boardZone == null) return;
         var eliminated = handleEliminateInfo.eliminatedBlocks;
         for (int i = 0; i < eliminated.Count; i++) DoEliminate(eliminated[i], result);
         var neighbours = handleEliminateInfo.neighborBlocks;
         for (int i = 0; i < neighbours.Count; i++) DoEliminate(neighbours[i], result);
         CollectElementsGoal(handleEliminateInfo.elementGoals);
-        return result;
     }
 
     private void DoEliminate(BlockData? block, List<BaseBlock> result)
@@ -78,7 +84,7 @@ public sealed class Eliminator : Component
         // A block both eliminated and a neighbour of an eliminated one is hit once.
         if (view == null || result.Contains(view)) return;
         result.Add(view);
-        view.OnEliminate(new BeEliminateInfo());
+        view.OnEliminate(BeEliminateInfo.Hit);
     }
 
     private void CollectElementsGoal(List<ElementGoalCollection>? goals)

@@ -21,7 +21,14 @@ public sealed partial class MainGameController
     /// <summary>Fresh trays in a row in which nothing fits that are dealt again before the game is given up as lost.</summary>
     public const int MaxNoFitRedeals = 3;
 
-    public event BoolEventHandle? OnWidgetFall;
+    private readonly BoolEventListeners widgetFall = new();
+
+    /// <summary>Raised after each landing with the won flag; every board view listens while it is enabled.</summary>
+    public event BoolEventHandle? OnWidgetFall
+    {
+        add => widgetFall.Add(value);
+        remove => widgetFall.Remove(value);
+    }
 
     public bool isChangeWidgetState { get; private set; }
     public bool isCrossState => false;
@@ -33,7 +40,7 @@ public sealed partial class MainGameController
     private readonly Action<Action> onDealt;
     private readonly Action onScoreChanged;
     private readonly List<IBoardWidget> trayPieces = new(3);
-    private List<Wood> landedCells = new(0);
+    private List<Wood> landedCells = NoCells;
     private int noFitRedeals;
     private bool guideRefused;
 
@@ -47,9 +54,13 @@ public sealed partial class MainGameController
         var hint = board.GetHintWood(widget, centre);
         if (hint == null) return false;
         if (guidePanel != null && !guidePanel.TryHandleGuideByCombineWidget(hint)) return false;
-        if (!board.CanCombine(widget, hint, out var covered)) return false;
-        var cells = covered;
-        board.CombineWidget(widget, hint, () => HandleCombinedComplete(cells));
+        if (!spareDrops.TryPop(out var drop)) drop = new Drop(this);
+        if (!board.CanCombine(widget, hint, drop.cells))
+        {
+            spareDrops.Push(drop);
+            return false;
+        }
+        board.CombineWidget(widget, hint, drop.Landed);
         PuzzleViewServices.PlaySound(SoundConstants.Put_Success, 0.8f, 0.1f);
         isChangeWidgetState = false;
         mainGameBottomUI?.OnTransWidgetCompleted();
@@ -57,6 +68,38 @@ public sealed partial class MainGameController
         mainGameUIController?.HideAllRotateBg();
         return true;
     }
+
+    private readonly Stack<Drop> spareDrops = new();
+
+    /// <summary>A placed piece's covered cells until it has landed and its turn has run; then reused by the next drop.</summary>
+    private sealed class Drop
+    {
+        private readonly MainGameController game;
+        public readonly List<Wood> cells = new(8);
+        public readonly Action Landed;
+
+        public Drop(MainGameController game)
+        {
+            this.game = game;
+            Landed = OnLanded;
+        }
+
+        private void OnLanded()
+        {
+            try
+            {
+                game.HandleCombinedComplete(cells);
+            }
+            finally
+            {
+                cells.Clear();
+                game.landedCells = NoCells;
+                game.spareDrops.Push(this);
+            }
+        }
+    }
+
+    private static readonly List<Wood> NoCells = new(0);
 
     /// <summary>After the landing: the one turn order shared with the headless game.</summary>
     public void HandleCombinedComplete(List<Wood> covered)
@@ -68,7 +111,7 @@ public sealed partial class MainGameController
 
     void ITurnSteps.OnWidgetCombinedComplete() => boardZone!.OnWidgetCombinedComplete();
 
-    void ITurnSteps.RaiseWidgetFall() => OnWidgetFall?.Invoke(gameCore!.isGameWin);
+    void ITurnSteps.RaiseWidgetFall() => widgetFall.Raise(gameCore!.isGameWin);
 
     bool ITurnSteps.CheckAndEliminate() => boardZone!.CheckAndEliminate(landedCells, null);
 
