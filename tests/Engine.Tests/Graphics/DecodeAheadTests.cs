@@ -26,7 +26,7 @@ public sealed class DecodeAheadTests : IDisposable
     }
 
     [Fact]
-    public async Task A_decode_started_ahead_serves_its_own_folder_only()
+    public async Task ADecodeStartedAheadServesItsOwnFolderOnly()
     {
         string name = "page-" + Guid.NewGuid().ToString("N") + ".png";
         Png(rootA, name, 6, 4);

@@ -74,7 +74,7 @@ public sealed class ElementTapTests : System.IDisposable
     }
 
     [Fact]
-    public void A_press_shows_the_filling_arrow_after_a_moment_and_a_free_element_opens_the_move_bar()
+    public void APressShowsTheFillingArrowAfterAMomentAndAFreeElementOpensTheMoveBar()
     {
         var bench = map.Map.buildingList.First(e => e.model!.id == 114); // the kiosk
         var at = On(bench);
@@ -91,7 +91,7 @@ public sealed class ElementTapTests : System.IDisposable
     }
 
     [Fact]
-    public void On_the_held_element_the_smallest_move_drags_its_preview_along_and_a_release_gives_the_map_back()
+    public void OnTheHeldElementTheSmallestMoveDragsItsPreviewAlongAndAReleaseGivesTheMapBack()
     {
         var stand = Placed(131);
         stand.LongTap();
@@ -132,7 +132,7 @@ public sealed class ElementTapTests : System.IDisposable
     }
 
     [Fact]
-    public void A_paddock_tap_opens_the_animal_selection_and_is_ignored_while_something_is_held()
+    public void APaddockTapOpensTheAnimalSelectionAndIsIgnoredWhileSomethingIsHeld()
     {
         var paddock = Paddock();
         var at = On(paddock);
@@ -165,7 +165,7 @@ public sealed class ElementTapTests : System.IDisposable
     }
 
     [Fact]
-    public void The_paddock_arrow_shows_only_while_an_animal_within_the_levels_passed_is_still_missing_and_no_dialog_is_open()
+    public void ThePaddockArrowShowsOnlyWhileAnAnimalWithinTheLevelsPassedIsStillMissingAndNoDialogIsOpen()
     {
         var paddock = Paddock();
         Assert.NotEmpty(paddock.animalList);

@@ -32,7 +32,7 @@ public sealed class ModelEffectTests : System.IDisposable
     }
 
     [Fact]
-    public void An_arrow_nudge_runs_until_the_same_instance_plays_another_effect_or_is_killed()
+    public void AnArrowNudgeRunsUntilTheSameInstancePlaysAnotherEffectOrIsKilled()
     {
         var arrow = new SceneObject("Arrow");
         arrow.Transform.EnableRect();
@@ -60,7 +60,7 @@ public sealed class MapEffectTests : System.IDisposable
     [InlineData(150, 180, 1f)]
     [InlineData(100, 250, 0.8f)]
     [InlineData(200, 200, 1f)]
-    public void A_reward_icon_fits_a_200_box(float w, float h, float scale) =>
+    public void ARewardIconFitsA200Box(float w, float h, float scale) =>
         Assert.Equal(scale, RewardItem.FitScale(new Vector2(w, h)), 3);
 
     [Theory]
@@ -71,7 +71,7 @@ public sealed class MapEffectTests : System.IDisposable
         Assert.Equal(scale, ZooMap.Build.Building.FitScale(new Vector2(w, h)), 3);
 
     [Fact]
-    public void A_spin_turns_by_its_speed_per_sixtieth_of_a_second_at_any_frame_rate()
+    public void ASpinTurnsByItsSpeedPerSixtiethOfASecondAtAnyFrameRate()
     {
         var o = new SceneObject("Spin");
         o.AddComponent<Spin>().speed = 0.5f;

@@ -62,7 +62,7 @@ public sealed class VideoAdItemTests : FoundationState
     }
 
     [Fact]
-    public void The_plain_row_shows_loading_or_ready_by_the_network_and_a_tap_shows_view_3_which_pays_the_row_nothing()
+    public void ThePlainRowShowsLoadingOrReadyByTheNetworkAndATapShowsView3WhichPaysTheRowNothing()
     {
         var loading = Row(adLimitMode: false);
         Assert.Contains("loadAd 3", native.Calls);
@@ -89,7 +89,7 @@ public sealed class VideoAdItemTests : FoundationState
     }
 
     [Fact]
-    public void In_the_ad_limit_mode_each_tap_uses_one_video_and_the_third_starts_the_half_hour_wait()
+    public void InTheAdLimitModeEachTapUsesOneVideoAndTheThirdStartsTheHalfHourWait()
     {
         native.Loaded.Add(3);
         var row = Row(adLimitMode: true);
