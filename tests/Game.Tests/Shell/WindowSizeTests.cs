@@ -63,6 +63,7 @@ public sealed class WindowSizeTests
         var dialog = run.Find<SettingDialog>();
         Assert.True(Inside(Bounds(dialog.frameImage!), window), $"{width}x{height}: the settings panel leaves the window");
         Assert.True(Inside(Bounds(dialog.backButton!.Transform), window), $"{width}x{height}: the close button cannot be reached");
+        Assert.True(Inside(window, Bounds(dialog.background!.Transform)), $"{width}x{height}: the backdrop leaves part of the window undimmed");
     }
 
     // Width over height of the parts drawn at their layout's proportions (0: a text, whose box may be any shape).

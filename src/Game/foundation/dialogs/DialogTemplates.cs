@@ -16,6 +16,9 @@ public static class DialogTemplates
 {
     public static readonly Color Backdrop = new(0.05f, 0.04f, 0.08f, 1f);
 
+    /// <summary>Layout units the backdrop reaches beyond each edge of the device area (more than any window needs).</summary>
+    public const float BackdropBleed = 20000f;
+
     /// <summary>What a dialog's content builder gets: the dialog, its panel, and the panel's size.</summary>
     public readonly record struct Parts(Dialog Dialog, SceneObject Panel, Vector2 PanelSize);
 
@@ -43,6 +46,10 @@ public static class DialogTemplates
         var dialog = root.AddComponent<TDialog>();
 
         var backdrop = UiFactory.Image(UiFactory.Fill("Background", root), null, Backdrop);
+        // The backdrop reaches past the device area, so on a window wider or taller than the phone's shape the
+        // background beside the page dims (and takes presses) with the page.
+        backdrop.SceneObject.Transform.OffsetMin = new Vector2(-BackdropBleed, -BackdropBleed);
+        backdrop.SceneObject.Transform.OffsetMax = new Vector2(BackdropBleed, BackdropBleed);
         backdrop.Alpha = 0f;
         dialog.background = backdrop;
 
