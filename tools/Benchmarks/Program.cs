@@ -26,6 +26,8 @@ public static class Program
             return GameFramesBenchmark.RunMode(args[1], new BenchReport(Console.Out));
         if (args.Length == 2 && args[0] == GamePlayBenchmark.ChildFlag)
             return GamePlayBenchmark.RunMode(args[1], new BenchReport(Console.Out));
+        if (args.Length == 2 && args[0] == PlayScreensBenchmark.ChildFlag)
+            return PlayScreensBenchmark.RunMode(args[1], new BenchReport(Console.Out));
 
         var benchmarks = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract && !t.IsInterface)

@@ -51,9 +51,10 @@ public sealed class PlayFixture : ShellFixture
     {
         StartWith(setUp);
         Assert.True(Host.RunUntil(() => Dialog.CheckDialogShowing("ElementCollectDialog"), 2), "the goal intro did not open");
-        // The intro deals the level 1.5 s after it opened, then leaves.
-        Assert.True(Host.RunUntil(() => !IsOpen("ElementCollectDialog"), 3), "the goal intro did not close");
-        Run(0.3);
+        // The intro deals the level 1.5 s after it opened, then leaves (its keeper slides out last).
+        Assert.True(Host.RunUntil(() => !Dialog.dialogs.Any(d => d.IsAlive() && !d.isDestroy && d.DialogName == "ElementCollectDialog"), 3),
+            "the goal intro did not close");
+        Run(0.1);
     }
 
     /// <summary>Starts the game, then enters the endless game (or the daily challenge) from the level scene; the endless

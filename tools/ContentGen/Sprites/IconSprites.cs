@@ -30,6 +30,7 @@ public static class IconSprites
         set.Add("icon_pause", 128, 128, IconArt.Pause);
         set.Add("icon_home", 128, 128, IconArt.Home);
         set.Add("icon_eye", 128, 128, IconArt.Eye);
+        set.Add("guide_head", 256, 256, GuideArt.Head);
         set.Add("icon_check", 128, 128, IconArt.Check);
         set.Add("icon_close", 128, 128, IconArt.Cross);
         set.Add("icon_plus", 128, 128, IconArt.Plus);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.UI;
 using Foundation.Dialogs;
 using Foundation.Media;
@@ -12,21 +13,49 @@ namespace PuzzlePlay.Dialogs;
 public static class GoalIcons
 {
     public static readonly Vector2 ItemSize = new(170, 200);
+    private static readonly Color BossNumber = Color.FromHex("#FFD84A");
 
-    /// <summary>Adds one goal's icon and <paramref name="number"/> to <paramref name="row"/> and spreads the row's items evenly.</summary>
-    public static SceneObject Add(SceneObject row, Goal goal, int number)
+    /// <summary>Adds one goal's icon and <paramref name="number"/> to <paramref name="row"/> and spreads the row's items
+    /// evenly; the item is made from <paramref name="template"/> when it exists, else in its plain look.</summary>
+    public static SceneObject Add(SceneObject row, Goal goal, int number, string? template = null)
     {
-        var item = UiFactory.Node("Goal", row, UiFactory.Centre, Vector2.Zero, ItemSize);
-        var icon = UiFactory.Image("Image", item, null, UiFactory.Top, new Vector2(0, -70), new Vector2(130, 130));
-        icon.RaycastTarget = false;
-        icon.Sprite = goal.type == BlockType.Dice ? SpritesVars.Instance?.diceTargetSprite
-            : MainGameUIController.GoalSprite(goal.type, goal.blockColor, goal.paintColor);
-        if (goal.type == BlockType.PaintCan) icon.Transform.LocalScale = new Vector3(0.5f);
-        var text = UiFactory.Label("Text", item, PlayDialogs.Number(number), 52, UiFactory.Bottom, new Vector2(0, 26), new Vector2(170, 64));
-        text.Wrap = false;
-        text.OutlineWidth = 4f;
+        SceneObject item;
+        if (template != null && Templates.Exists(template)) item = Templates.Instantiate(template, row);
+        else
+        {
+            item = new SceneObject("Goal", row);
+            BuildItem(item, boss: false);
+        }
+        var icon = item.Find("Image")?.GetComponent<Image>();
+        if (icon != null)
+        {
+            icon.Sprite = goal.type == BlockType.Dice ? SpritesVars.Instance?.diceTargetSprite
+                : MainGameUIController.GoalSprite(goal.type, goal.blockColor, goal.paintColor);
+            if (goal.type == BlockType.PaintCan) icon.Transform.LocalScale = new Vector3(0.5f);
+        }
+        var text = item.Find("Text")?.GetComponent<Label>();
+        if (text != null) text.Text = PlayDialogs.Number(number);
         Spread(row);
         return item;
+    }
+
+    /// <summary>One goal item: its icon ("Image") over its number ("Text"); the boss look sits on a dark badge with a
+    /// golden number.</summary>
+    public static void BuildItem(SceneObject root, bool boss)
+    {
+        var t = root.Transform;
+        t.AnchorMin = t.AnchorMax = UiFactory.Centre;
+        t.SizeDelta = ItemSize;
+        if (boss)
+        {
+            var badge = UiFactory.Image("Badge", root, "boss_target_bg", UiFactory.Centre, new Vector2(0, 10), new Vector2(180, 210));
+            badge.RaycastTarget = false;
+        }
+        var icon = UiFactory.Image("Image", root, null, UiFactory.Top, new Vector2(0, -70), new Vector2(130, 130));
+        icon.RaycastTarget = false;
+        var text = UiFactory.Label("Text", root, "", 52, UiFactory.Bottom, new Vector2(0, 26), new Vector2(170, 64), color: boss ? BossNumber : null);
+        text.Wrap = false;
+        text.OutlineWidth = 4f;
     }
 
     private static void Spread(SceneObject row)

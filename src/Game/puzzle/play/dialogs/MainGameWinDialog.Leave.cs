@@ -63,9 +63,11 @@ public sealed partial class MainGameWinDialog
         LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
     }
 
-    /// <summary>Refreshes the balances shown; <paramref name="multiple"/> names the reward's multiple (nothing is paid here).</summary>
+    /// <summary>Sets the coins the top-bar flight carries (ten times <paramref name="multiple"/>) and refreshes the
+    /// balances shown; nothing is paid here.</summary>
     public void RewardCoin(int multiple)
     {
+        coinNum = FlyingCoins * Math.Max(1, multiple);
         if (myCoin.IsAlive()) myCoin!.Text = PlayDialogs.Number(GameUserLevelManager.Instance.Diamond);
         if (levelText.IsAlive()) levelText!.Text = PlayDialogs.LevelCaption(CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL, 1) - 1);
     }
@@ -106,5 +108,80 @@ public sealed partial class MainGameWinDialog
             destrip!.Text = string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageManager.Instance.Get("defeat_competitors"), percent);
         }
         if (myCoin.IsAlive()) myCoin!.Text = PlayDialogs.Number(GameUserLevelManager.Instance.Diamond);
+        ZooLife.Hud.CollectCoinsAnim.Ensure().Collect(coinNum, coinPosition, topBarCoin ?? coinImg, topBarCoinTxt, true, null);
+    }
+
+    // ---- the roads the template may bind: Back, the title letters and the reward video ---------------------------
+
+    public const float BackDelay = 1f;
+
+    /// <summary>Back: the coins fly into the top bar, then the level select opens. This dialog closes first, since
+    /// the level select cannot open over it.</summary>
+    public void Back()
+    {
+        PlayCoinAnim();
+        Timer.Schedule(BackDelay, () => Close(OpenLevelSelect, true), this);
+    }
+
+    private static void OpenLevelSelect()
+    {
+        if (PuzzlePlay.Levels.LevelDialog.ShowDialog() == null) Foundation.Framework.GameLog.Warning("The level select cannot open after the win.");
+    }
+
+    public const float LetterInterval = 0.07f;
+
+    /// <summary>The title's letters fly from the middle to their places one by one, then the next button shows.</summary>
+    public void TitleAnim()
+    {
+        if (titleGroup.IsAlive()) titleGroup!.SetActive(true);
+        var s = Tweens.Sequence().SetTarget(this);
+        int n = Math.Min(titles.Length, animPos.Length);
+        for (int i = 0; i < n; i++)
+        {
+            var letter = titles[i];
+            if (!letter.IsAlive()) continue;
+            letter!.LocalScale = Vector3.Zero;
+            letter.AnchoredPosition = Vector2.Zero;
+            float at = LetterInterval * i;
+            s.Insert(at, letter.AnchoredMoveTo(animPos[i], 0.3f).SetEase(Ease.OutBack));
+            s.Insert(at, letter.ScaleTo(1f, 0.3f).SetEase(Ease.OutBack));
+        }
+        s.AppendCallback(() => { if (nextBtnParent.IsAlive()) nextBtnParent!.SetActive(true); });
+    }
+
+    /// <summary>Nothing to set up: no reward video is offered here.</summary>
+    public void InitAdInfo() { }
+
+    public void OnVideoClick() => PlayDialogs.Click();
+
+    public void OnVideoLoaded()
+    {
+        if (watchButton.IsAlive()) watchButton!.SceneObject.SetActive(true);
+        if (loadingMark.IsAlive()) loadingMark!.SetActive(true);
+    }
+
+    public void OnVideoRewarded() => isVideoRewarded = true;
+
+    public const float RewardedLeaveDelay = 2.5f;
+    public const float UnrewardedLeaveDelay = 1.5f;
+
+    /// <summary>The video closed: a watched one triples the flying coins; either way the coins fly and, a moment later,
+    /// the next level starts (the level select past the last level).</summary>
+    public void OnVideoClosed()
+    {
+        bool rewarded = isVideoRewarded;
+        if (watchButton.IsAlive()) watchButton!.Interactable = !rewarded;
+        RewardCoin(rewarded ? 3 : 1);
+        PlayCoinAnim();
+        Timer.Schedule(rewarded ? RewardedLeaveDelay : UnrewardedLeaveDelay, () =>
+        {
+            isVideoRewarded = false;
+            if (CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL, 1) <= GameDefine.MAIN_GAME_MAX_LEVEL)
+            {
+                LoadSceneUtil.GoToGame();
+                Close();
+            }
+            else Close(OpenLevelSelect, true);
+        }, this);
     }
 }

@@ -99,6 +99,15 @@ public sealed partial class MainGameWinDialog
         defeat.Wrap = false;
         dialog.destrip = defeat;
 
+        var watch = UiFactory.Button("WatchButton", panel, "button_yellow", UiFactory.Bottom, new Vector2(0, 290), new Vector2(420, 120), " ", 40f, "icon_video", 80f);
+        DialogChrome.Localize(watch.SceneObject.Find("Text")!.GetComponent<Label>()!, "watch_video");
+        watch.SceneObject.SetActive(false);
+        dialog.watchButton = watch;
+        var loading = UiFactory.Image("Loading", watch.SceneObject, "icon_ad_spinner", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(60, 60));
+        loading.RaycastTarget = false;
+        loading.SceneObject.SetActive(false);
+        dialog.loadingMark = loading.SceneObject;
+
         dialog.curCoinAlpha.Alpha = 0f;
         dialog.extraCoinAlpha.Alpha = 0f;
         dialog.contentAlpha.Alpha = 0f;

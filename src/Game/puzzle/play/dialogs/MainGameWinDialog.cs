@@ -50,8 +50,18 @@ public sealed partial class MainGameWinDialog : Dialog<MianGameWinDialogContext>
     public SceneObject? groupContent;
     public Image? nextBtnbg;
 
+    /// <summary>Where <see cref="PlayCoinAnim"/> flies the coins, and the counter it counts on (none: the balance
+    /// beside it shows diamonds, not these coins).</summary>
+    public Transform? topBarCoin;
+    public Label? topBarCoinTxt;
+
+    /// <summary>The title's letters and where each comes to rest (<see cref="TitleAnim"/>), as a template gives them.</summary>
+    public Transform?[] titles = Array.Empty<Transform?>();
+    public Vector2[] animPos = Array.Empty<Vector2>();
+    public SceneObject? titleGroup, nextBtnParent, loadingMark;
+
     /// <summary>The star pop last started.</summary>
-    public Sequence? _modelEffect;
+    public ZooLife.Hud.ModelEffect? _modelEffect;
     private Sequence? extraSequence;
     private Action? next;
     private bool leaving;
@@ -163,7 +173,7 @@ public sealed partial class MainGameWinDialog : Dialog<MianGameWinDialogContext>
         foreach (var element in elements)
         {
             ElementDataManager.AddNewElementAnywhere(element);
-            RewardItems.Add(groupContent!, element.chapter, element.icon, false);
+            RewardItems.Add(groupContent!, element.chapter, element.icon, false, ZooMap.Scene.MapTemplates.PictureName(element));
         }
     }
 
@@ -188,10 +198,8 @@ public sealed partial class MainGameWinDialog : Dialog<MianGameWinDialogContext>
     {
         var star = stars[i];
         if (!star.IsAlive()) return;
-        _modelEffect = Tweens.Sequence().SetTarget(this)
-            .Append(star!.ScaleTo(1.3f, 0.2f).SetEase(Ease.OutBack))
-            .Join(star!.LocalRotateTo(5f - 5f * i, 0.2f).SetEase(Ease.OutBack))
-            .Append(star!.ScaleTo(1f, 0.3f).SetEase(Ease.InBack));
+        _modelEffect = new ZooLife.Hud.ModelEffect();
+        _modelEffect.DoStarAnim(star!, 5f - 5f * i);
         PlayEffect("Prefabs/Effect/Star_effect", star!.SceneObject);
     }
 

@@ -4,6 +4,7 @@ using Engine.Graphics.Typography;
 using Engine.UI;
 using Foundation.Dialogs;
 using Foundation.Shell;
+using ZooLife.Hud;
 
 namespace PuzzlePlay.Dialogs;
 
@@ -15,15 +16,21 @@ public static class RewardItems
     public const string AnimalIcon = "icon_heart";
     public const string BuildingIcon = "icon_home";
 
-    public static SceneObject Add(SceneObject parent, int chapter, string? icon, bool animal)
+    /// <summary>A tile with the zoo's reward item ("Prefabs/rewardItem") for the icon; where the zoo has no such icon,
+    /// <paramref name="picture"/> (a building's map picture) or the kind's generic icon is shown instead.</summary>
+    public static SceneObject Add(SceneObject parent, int chapter, string? icon, bool animal, string? picture = null)
     {
         var item = UiFactory.Image(animal ? "Animal" : "Building", parent, "panel_inner", UiFactory.Top, Vector2.Zero, Size,
             animal ? Engine.Graphics.Color.FromHex("#E3F1C8") : Engine.Graphics.Color.FromHex("#F3E1BC"));
         item.RaycastTarget = false;
-        var picture = UiFactory.Image("Icon", item.SceneObject, null, UiFactory.Top, new Vector2(0, -76), new Vector2(130, 130));
-        picture.RaycastTarget = false;
-        // Until the zoo's own pictures exist, a missing one shows the kind's generic icon.
-        picture.Sprite = (string.IsNullOrEmpty(icon) ? null : UiSprites.Get(icon!)) ?? UiSprites.Get(animal ? AnimalIcon : BuildingIcon);
+        var slot = UiFactory.Node("Picture", item.SceneObject, UiFactory.Top, new Vector2(0, -76), new Vector2(PictureBox, PictureBox));
+        var reward = Templates.Exists(RewardItem.TemplatePath) ? Templates.Instantiate<RewardItem>(RewardItem.TemplatePath, slot) : null;
+        if (reward != null)
+        {
+            reward.Transform.LocalScale = new Vector3(PictureBox / RewardItem.Box, PictureBox / RewardItem.Box, 1f);
+            if (!reward.SetData(chapter, icon, animal) && reward.icon.IsAlive()) StandIn(reward.icon!, animal, picture, RewardItem.Box);
+        }
+        else StandIn(UiFactory.Image("Icon", slot, null, UiFactory.Centre, Vector2.Zero, new Vector2(PictureBox, PictureBox)), animal, picture, PictureBox);
         var caption = UiFactory.Label("Kind", item.SceneObject, "", 30, UiFactory.Bottom, new Vector2(0, 22), new Vector2(170, 44), color: UiFactory.TextDark);
         caption.Wrap = false;
         caption.BestFit = true;
@@ -32,6 +39,19 @@ public static class RewardItems
         DialogChrome.Localize(caption, animal ? "animals" : "buildings");
         Layout(parent);
         return item.SceneObject;
+    }
+
+    public const float PictureBox = 130f;
+
+    /// <summary>The zoo has no icon for the item: its map picture, or the kind's generic icon.</summary>
+    private static void StandIn(Image image, bool animal, string? picture, float box)
+    {
+        image.Sprite = (string.IsNullOrEmpty(picture) ? null : UiSprites.Get(picture!)) ?? UiSprites.Get(animal ? AnimalIcon : BuildingIcon);
+        image.Enabled = true;
+        image.RaycastTarget = false;
+        image.PreserveAspect = true;
+        image.Transform.SizeDelta = new Vector2(box, box);
+        image.Transform.LocalScale = Vector3.One;
     }
 
     /// <summary>Rows of <see cref="PerRow"/> from the top, each row centred.</summary>

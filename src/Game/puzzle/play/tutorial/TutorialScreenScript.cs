@@ -23,7 +23,7 @@ public static class TutorialScreenScript
         const string prefix = "guide-";
         return name.StartsWith(prefix, System.StringComparison.Ordinal)
             && int.TryParse(name.AsSpan(prefix.Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n)
-            && n is > 0 and <= 300 ? n : 0;
+            && n is > 0 and <= GameDefine.MAIN_GAME_MAX_LEVEL ? n : 0;
     }
 
     private static string Base(string script)
