@@ -141,4 +141,23 @@ public sealed class DialogRoadTests : IDisposable
         if (then == "select") Assert.True(run.Host.RunUntil(() => Dialog.CheckDialogShowing(LevelDialog.TemplateName), 1), "no level select: " + run.Why());
         else Assert.True(run.Host.RunUntil(() => run.Count(Core.Events.AppEventType.Translate_Game) > loads, 3), "the next level did not start: " + run.Why());
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithTheTestersSwitchHomeFromThePauseMenuPassesTheNextLevelAsAWinWould(bool tester)
+    {
+        run.StartLevel();
+        CPrefs.SetInt(ZooMap.Chapters.ChapterManager.FloorKey, 7);
+        GameManager.Instance!.enableTest = tester;
+        int coins = ZooLife.Progress.GameUserLevelManager.Instance.coinNum;
+        int reward = GameModelManager.Instance.GetBlockLevelModelByLevel(7)!.reward;
+        var pause = (PauseDialog)PauseDialog.ShowDialog()!;
+        run.Run(0.6);
+        pause.OnHomeClick();
+        Assert.Equal(tester ? 8 : 7, CPrefs.GetInt(ZooMap.Chapters.ChapterManager.FloorKey));
+        // Player level 1: the level's reward alone.
+        Assert.Equal(tester ? coins + reward : coins, ZooLife.Progress.GameUserLevelManager.Instance.coinNum);
+        if (tester) Assert.Equal(7, ZooLife.Visitors.PeopleGuideManager.Instance.LevelsPassed);
+    }
 }

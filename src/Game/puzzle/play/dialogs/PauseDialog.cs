@@ -10,6 +10,8 @@ using Foundation.Media;
 using Foundation.Shell;
 using PuzzlePlay.Game;
 using Services.Rules;
+using ZooLife.Visitors;
+using ZooMap.Chapters;
 
 namespace PuzzlePlay.Dialogs;
 
@@ -175,8 +177,19 @@ public sealed class PauseDialog : Dialog
         var game = MainGameController.Instance;
         game?.SaveLevelData();
         game?.SaveHigherScore();
+        if (GameManager.Instance.IsAlive() && GameManager.Instance!.enableTest) PassNextLevelForTest();
         Close(null, false);
         LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+    }
+
+    /// <summary>The tester's switch: leaving by home also passes the map's next level as a win would (the next level
+    /// one up, the visitor tasks of the level passed and its zoo coins).</summary>
+    public static void PassNextLevelForTest()
+    {
+        int level = ChapterManager.SavedFloor;
+        CPrefs.SetInt(ChapterManager.FloorKey, level + 1);
+        PeopleGuideManager.Instance.SetPeopleGuideByLevel(level);
+        MainGameController.PayZooCoins(level);
     }
 
     /// <summary>The recorded choice is carried out when it has not run yet; once run, the event changes nothing.</summary>

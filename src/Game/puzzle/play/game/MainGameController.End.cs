@@ -244,7 +244,7 @@ public sealed partial class MainGameController
     }
 
     /// <summary>The level's reward plus 10 per player level above 1; a missing table row pays nothing (logged).</summary>
-    private static void PayZooCoins(int level)
+    public static void PayZooCoins(int level)
     {
         var models = GameModelManager.Instance;
         var row = models.GetBlockLevelModelByLevel(level);
