@@ -110,8 +110,19 @@ public sealed class ZooHudBenchmark : IBenchmark
         // The shop: its first opening, then scrolling the longest chapter.
         var watch = Stopwatch.StartNew();
         hud.OnBuildingShopClick();
+        double built = watch.Elapsed.TotalMilliseconds;
         step();
-        report.Value($"zoo hud ({label}): opening the shop (first chapter built)", watch.Elapsed.TotalMilliseconds, "ms");
+        report.Value($"zoo hud ({label}): opening the shop (first chapter built), rows made", built, "ms");
+        report.Value($"zoo hud ({label}): opening the shop (first chapter built), to its first frame", watch.Elapsed.TotalMilliseconds, "ms");
+        watch.Restart();
+        step();
+        report.Value($"zoo hud ({label}): the frame after", watch.Elapsed.TotalMilliseconds, "ms");
+        hud.buildingShopDialog!.CloseDialog(null);
+        RunFor(runtime, step, 1);
+        watch.Restart();
+        hud.OnBuildingShopClick();
+        step();
+        report.Value($"zoo hud ({label}): opening the shop again (rows kept)", watch.Elapsed.TotalMilliseconds, "ms");
         RunFor(runtime, step, 1.5);
         var shop = hud.buildingShopDialog!;
         int longest = 1, rows = 0;
@@ -124,6 +135,7 @@ public sealed class ZooHudBenchmark : IBenchmark
         Core.Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_SHOP, longest);
         report.Value($"zoo hud ({label}): rows of the longest chapter", rows, "rows");
         var scroll = shop.scrollRect!;
+        report.Measure($"zoo hud ({label}): shop open, still, update+draw", frames, step, warmup: 60);
         int k = 0;
         report.Measure($"zoo hud ({label}): shop open, scrolling, update+draw", frames, () =>
         {

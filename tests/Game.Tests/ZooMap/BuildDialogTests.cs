@@ -77,6 +77,7 @@ public sealed class BuildDialogTests : System.IDisposable
         Assert.NotNull(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
         map.Run(1.5);
         Assert.Null(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
+        Assert.Equal(GameHUD.Instance.progressSizeImage!.SizeDelta.X * 8 / 100, GameHUD.Instance.FillWidth, 1); // the bar shows 8 of 100
         Assert.False(Dialog.HasDialogShowing());
         Assert.Same(map.Map.buildingList.Last(), map.Cell(16, 34).upElement);
 
@@ -110,7 +111,7 @@ public sealed class BuildDialogTests : System.IDisposable
     [InlineData(20, 0, true, 0)]   // d = 0 after paying: one more piece can be bought
     [InlineData(19, 0, false, 1)]  // one short: the chain ends with the shortfall
     [InlineData(0, 2, true, 0)]    // from the store: no coins asked while copies remain
-    public void The_road_chain_offers_the_next_piece_beside_the_last_while_it_can_be_paid_or_taken(int coins, int stored, bool next, int shortfall)
+    public void TheRoadChainOffersTheNextPieceBesideTheLastWhileItCanBePaidOrTaken(int coins, int stored, bool next, int shortfall)
     {
         Coins(coins);
         if (stored > 0) Data.elementDatas[125].recycleCount = stored;
@@ -137,6 +138,55 @@ public sealed class BuildDialogTests : System.IDisposable
             Assert.Equal(shortfall, Top<CommonTipsDialog>().dialogContext!.CoinNum);
         }
         if (stored > 0) Assert.Equal(stored - 1, Stored(125));
+    }
+
+    [Fact]
+    public void WhenNoNextPieceCanBeMadeTheChainEndsRatherThanHoldNothing()
+    {
+        Coins(100);
+        var dialog = Drop(125, FreeRoadCell());
+        // A row whose next piece cannot be built (its picture template is gone).
+        var row = MapFixture.Row(125);
+        dialog.element!.model = new ElementModel { id = row.id, prefab = "NoSuchRoad", chapter = row.chapter, cost = row.cost, reward = row.reward, width = 1, height = 1 };
+        dialog.OnConfirmBtnClick();
+        map.Run(1.5);
+        Assert.Null(dialog.element);
+        Assert.Null(map.Map.selectElement);
+        Assert.False(Dialog.HasDialogShowing());
+        Assert.Equal(90, CoinsNow);
+        Assert.Equal(ShowType.ShowAll, GameHUD.Instance!.LastShown);
+    }
+
+    [Fact]
+    public void ARoadTakenFromTheStoreDropsOnACellFreeOfRoads()
+    {
+        // A road on the free cell nearest the middle, where a search that ignored roads would stop.
+        var nearest = map.Map.FindUseAbleUnit(1, 1, null, true)!;
+        var first = map.Map.BuyElement(MapFixture.Row(125), nearest, false, false)!;
+        Assert.Same(nearest, first.unitBase);
+        Assert.True(first.CancleSelect(false, false));
+        Data.elementDatas[125].recycleCount = 1;
+        var piece = map.Map.BuyElement(MapFixture.Row(125), null, true, true)!;
+        Assert.NotSame(nearest, piece.unitBase);
+        Assert.NotNull(piece);
+        Assert.True(piece.CheckCanPlace());
+        Assert.True(piece.CancleSelect(false, false));
+    }
+
+    [Fact]
+    public void ExperienceFlightsLandingOneAfterAnotherLeaveTheBarOnTheWallet()
+    {
+        Coins(100);
+        var dialog = Drop(125, FreeRoadCell());
+        for (int i = 0; i < 3; i++)
+        {
+            dialog.OnConfirmBtnClick();
+            map.Run(0.7); // the next confirmation comes while the last flight is still in the air
+        }
+        map.Run(2);
+        var hud = GameHUD.Instance!;
+        Assert.Equal(3, GameUserLevelManager.Instance.Exp);
+        Assert.Equal(hud.progressSizeImage!.SizeDelta.X * 3 / 100, hud.FillWidth, 1);
     }
 
     /// <summary>An open lawn cell of the first area with every diagonal neighbour free too.</summary>

@@ -51,7 +51,7 @@ public sealed class BuildingShopTests : System.IDisposable
     [InlineData(1, 131, "buy", null)]
     [InlineData(5, 133, "buy", null)]
     [InlineData(3, 133, "lock", "Beat 1 levels more")]
-    public void A_row_is_locked_until_its_levels_are_won(int passed, int id, string state, string? text)
+    public void ARowIsLockedUntilItsLevelsAreWon(int passed, int id, string state, string? text)
     {
         map.Chapters.nextFloor = passed + 1;
         Open();

@@ -54,7 +54,7 @@ public sealed class ElementTapTests : System.IDisposable
     // pointer movement in screen pixels while held 1 s, picked up, dragged
     [InlineData(0f, true)]
     [InlineData(13f, false)] // past the pan limit: the camera's, never a long press
-    public void A_held_press_picks_an_element_up_unless_it_moves_into_a_pan(float move, bool picked)
+    public void AHeldPressPicksAnElementUpUnlessItMovesIntoAPan(float move, bool picked)
     {
         var stand = Placed(131);
         var at = On(stand);

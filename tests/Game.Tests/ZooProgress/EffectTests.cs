@@ -17,7 +17,7 @@ public sealed class ModelEffectTests : System.IDisposable
     [InlineData(0.2, false, false)]  // before the end: not yet
     [InlineData(0.3, false, true)]   // the action comes at 0.24 s
     [InlineData(0.3, true, false)]   // a jelly in between cuts it
-    public void A_bounce_runs_its_action_at_a_quarter_second_unless_another_effect_cuts_it(double after, bool jelly, bool ran)
+    public void ABounceRunsItsActionAtAQuarterSecondUnlessAnotherEffectCutsIt(double after, bool jelly, bool ran)
     {
         var button = new SceneObject("Button");
         button.Transform.EnableRect();
@@ -67,7 +67,7 @@ public sealed class MapEffectTests : System.IDisposable
     [InlineData(400, 100, 0.775f)] // wider than high: by the width
     [InlineData(100, 520, 0.5f)]   // by the height
     [InlineData(310, 260, 1f)]
-    public void A_shop_icon_fits_310_by_260(float w, float h, float scale) =>
+    public void AShopIconFits310By260(float w, float h, float scale) =>
         Assert.Equal(scale, ZooMap.Build.Building.FitScale(new Vector2(w, h)), 3);
 
     [Fact]
@@ -83,7 +83,7 @@ public sealed class MapEffectTests : System.IDisposable
     // box height, font size: the height after, times it was set
     [InlineData(200f, 40f, 40f, 1)]
     [InlineData(70f, 40f, 70f, 0)]  // already below twice the font size: kept
-    public void A_best_fit_text_box_comes_down_to_its_font_size_once(float height, float font, float after, int fixes)
+    public void ABestFitTextBoxComesDownToItsFontSizeOnce(float height, float font, float after, int fixes)
     {
         var o = new SceneObject("Text");
         o.Transform.EnableRect();

@@ -205,9 +205,13 @@ public sealed class HudPlayTests
         for (int i = 0; i < 3; i++) Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
         Assert.True(hud.redDot!.ActiveSelf);
         Assert.True(hud.NewLightRuns);
+        Assert.True(hud.newLight!.Parent!.SceneObject.ActiveSelf);
+        map.Run(1.5); // the first sweep: the strip crosses the button
+        Assert.True(hud.newLight.AnchoredPosition.X < 220f);
         data.newElements.Clear();
         Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
         Assert.False(hud.redDot.ActiveSelf);
         Assert.False(hud.NewLightRuns);
+        Assert.False(hud.newLight.Parent.SceneObject.ActiveSelf);
     }
 }

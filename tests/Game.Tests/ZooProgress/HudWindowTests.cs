@@ -47,7 +47,7 @@ public sealed class HudWindowTests
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task The_display_over_the_map_and_the_level_up_dialog()
+    public async System.Threading.Tasks.Task TheDisplayOverTheMapAndTheLevelUpDialog()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         var hud = Picture("map", 300, "zoo-hud.png");
@@ -61,7 +61,7 @@ public sealed class HudWindowTests
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task The_shop_the_build_bar_and_the_coin_prompt()
+    public async System.Threading.Tasks.Task TheShopTheBuildBarAndTheCoinPrompt()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         var shop = Picture("map-shop", 300, "zoo-shop.png");

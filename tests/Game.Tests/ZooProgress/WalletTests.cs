@@ -50,7 +50,7 @@ public sealed class WalletTests : DialogFixture, System.IDisposable
     [InlineData(-1, 1)]   // one short stays
     [InlineData(0, 2)]    // exactly the need
     [InlineData(1, 2)]    // one more
-    public void Exactly_the_need_rises_one_level_and_leaves_no_experience(int extra, int level)
+    public void ExactlyTheNeedRisesOneLevelAndLeavesNoExperience(int extra, int level)
     {
         Wallet.AddExps(Need(1) + extra, false);
         Assert.Equal(level, Wallet.Level);

@@ -312,14 +312,19 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         mEndLevel = endLevel;
     }
 
-    /// <summary>Fills the bar once per level crossed (0.5 s each, the level text counting up), then to the rest.</summary>
+    /// <summary>Fills the bar once per level crossed (0.5 s each, the level text counting up), then to the rest.
+    /// It always ends on the wallet's own level and experience, so flights that land one after another (a road
+    /// chain) never leave the bar behind the wallet.</summary>
     public void ShowExpAnim()
     {
         addExpSeq?.Complete();
         addExpSeq = Tweens.Sequence().SetTarget(this);
+        var wallet = GameUserLevelManager.Instance;
+        int endLevel = wallet.Level, endExp = wallet.Exp;
+        int startLevel = mStartLevel > 0 && mStartLevel <= endLevel ? mStartLevel : endLevel;
         float full = FullWidth;
         float height = progress.IsAlive() ? progress!.SizeDelta.Y : 0f;
-        for (int lv = mStartLevel + 1; lv <= mEndLevel; lv++)
+        for (int lv = startLevel + 1; lv <= endLevel; lv++)
         {
             int shown = lv;
             if (progress.IsAlive()) addExpSeq.Append(progress!.SizeTo(new Vector2(full, height), 0.5f));
@@ -330,9 +335,13 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
                 if (levelText.IsAlive()) levelText!.Text = Text(shown);
             });
         }
-        float end = full * Fraction(mEndExp, Math.Max(1, mEndLevel));
+        float end = full * Fraction(endExp, Math.Max(1, endLevel));
         if (progress.IsAlive()) addExpSeq.Append(progress!.SizeTo(new Vector2(end, height), 0.5f));
-        addExpSeq.AppendCallback(() => SetExpData(0, 0, 0, 0));
+        addExpSeq.AppendCallback(() =>
+        {
+            if (levelText.IsAlive()) levelText!.Text = Text(endLevel);
+            SetExpData(0, 0, 0, 0);
+        });
     }
 
     private float FullWidth => progressSizeImage.IsAlive() ? progressSizeImage!.SizeDelta.X : 0f;
@@ -401,6 +410,7 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         if (!map.IsAlive() || map!.elementData is null) return;
         int n = map.elementData.newElements.Count;
         redDot?.SetActive(n > 0);
+        newLight?.Parent?.SceneObject.SetActive(n > 0);
         light?.Stop();
         light = n > 0 ? this.Schedule(LightFirst, ShowNewLight) : null;
     }
@@ -408,10 +418,23 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     /// <summary>True while the shop button's light repeats.</summary>
     public bool NewLightRuns => light is not null;
 
+    /// <summary>The light strip over the shop button (it sweeps while new elements wait).</summary>
+    public Transform? newLight;
+
     private void ShowNewLight()
     {
-        if (redDot.IsAlive()) AnimationEncapsulation.DoShake(redDot!.Transform, null, 0.6f, 0.6f);
-        if (shopRoot.IsAlive()) AnimationEncapsulation.DoShake(shopRoot!, null, 0.3f, 0.3f);
+        if (newLight.IsAlive())
+        {
+            newLight!.KillTweens();
+            newLight!.AnchoredPosition = new Vector2(220f, 0f);
+        }
+        void ShakeShop()
+        {
+            if (shopRoot.IsAlive()) AnimationEncapsulation.DoShake(shopRoot!, null, 0.3f, 0.3f);
+            if (newLight.IsAlive()) newLight!.AnchoredMoveX(-220f, 1f);
+        }
+        if (redDot.IsAlive()) AnimationEncapsulation.DoShake(redDot!.Transform, ShakeShop, 0.6f, 0.6f);
+        else ShakeShop();
         light = this.Schedule(LightEvery, ShowNewLight);
     }
 
@@ -421,7 +444,12 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         remind = this.Schedule(RemindEvery, PlayRemind);
     }
 
-    private void OnClickStrength() => GameLog.Info("The experience bubble is not built yet");
+    public ExpBubble? bubble;
+
+    private void OnClickStrength()
+    {
+        if (bubble.IsAlive()) bubble!.SetData();
+    }
 
     // --- the diamond shop and the lives ---------------------------------------------------------------
 

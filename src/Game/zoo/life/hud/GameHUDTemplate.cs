@@ -31,14 +31,33 @@ public static class GameHUDTemplate
         hud.strengthbutton.TargetGraphic = expButton;
         var barBack = UiFactory.Image("ProgressBg", exp, "hud_bar_bg", UiFactory.Centre, new Vector2(60, 0), new Vector2(270, 42));
         hud.progressSizeImage = barBack.Transform;
+        barBack.RaycastTarget = false; // a press on the bar or the badge is the experience button's
         var fill = UiFactory.Image("Progress", barBack.SceneObject, "hud_bar_fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(270, 42));
         fill.Transform.Pivot = new Vector2(0f, 0.5f);
         fill.RaycastTarget = false;
         hud.progress = fill.Transform;
         var badge = UiFactory.Image("LevelBadge", exp, "hud_level_badge", UiFactory.Centre, new Vector2(-140, 0), new Vector2(140, 140));
         hud.expIcon = badge.Transform;
+        badge.RaycastTarget = false;
         hud.levelText = UiFactory.Label("LevelText", badge.SceneObject, "1", 52, UiFactory.Centre, new Vector2(0, -4), new Vector2(120, 80));
         hud.levelText.OutlineWidth = 5f;
+
+        // the experience bubble: its speech picture turned upside down so the tail points up at the bar
+        var bubbleNode = UiFactory.Node("ExpBubble", exp, UiFactory.Centre, new Vector2(60, -180), new Vector2(460, 190));
+        var bubbleImage = UiFactory.Image("Back", bubbleNode, "bubble_speech", UiFactory.Centre, Vector2.Zero, new Vector2(460, 190));
+        bubbleImage.RaycastTarget = false;
+        bubbleImage.Transform.LocalScale = new Vector3(1, -1, 1);
+        hud.bubble = bubbleNode.AddComponent<ZooLife.Progress.ExpBubble>();
+        foreach (var (name, y) in new[] { ("LastExp", 20f), ("ExtraCoin", -36f) })
+        {
+            var label = UiFactory.Label(name, bubbleNode, "", 38, UiFactory.Centre, new Vector2(0, y), new Vector2(420, 54), bold: false);
+            label.Wrap = false;
+            label.BestFit = true;
+            label.MinSize = 20;
+            label.MaxSize = 38;
+            if (name == "LastExp") hud.bubble.lastExp = label;
+            else hud.bubble.extraCoin = label;
+        }
 
         // zoo coins and diamonds
         var coin = UiFactory.Node("CoinRoot", root, UiFactory.TopRight, new Vector2(-500, -110), new Vector2(300, 110));
@@ -60,6 +79,12 @@ public static class GameHUDTemplate
         hud.shopRoot = shop.Transform;
         hud.bulidingShopButton = UiFactory.Button("BuildingShopButton", shop, "button_round_blue", UiFactory.Centre, Vector2.Zero,
             new Vector2(220, 220), null, 56, "icon_building_shop", 140);
+        var lightMask = UiFactory.Node("NewLight", hud.bulidingShopButton.SceneObject, UiFactory.Centre, Vector2.Zero, new Vector2(180, 180));
+        lightMask.AddComponent<RectMask>();
+        var light = UiFactory.Image("Light", lightMask, "new_light", UiFactory.Centre, new Vector2(220, 0), new Vector2(70, 200));
+        light.RaycastTarget = false;
+        hud.newLight = light.Transform;
+        lightMask.SetActive(false);
         hud.redDot = UiFactory.Image("RedDot", shop, "red_dot", UiFactory.Centre, new Vector2(80, 80), new Vector2(56, 56)).SceneObject;
         hud.redDot.SetActive(false);
         hud.shopArrow = UiFactory.Image("ShopArrow", shop, "arrow_guide", UiFactory.Centre, new Vector2(200, 20), new Vector2(110, 110)).SceneObject;

@@ -122,9 +122,31 @@ public sealed class GameUserLevelManager : Singleton<GameUserLevelManager>
     /// <summary>The experience a level needs; a row below 1 counts as 1 (logged), so the level loop always ends.</summary>
     public static int NeedExp(int level)
     {
-        var row = GameModelManager.Instance.GetExpModelByLevel(level);
+        var row = ExpRow(level);
         if (row.needExp >= 1) return row.needExp;
         GameLog.Error($"ExpModel: level {row.level} needs {row.needExp} experience; counted as 1");
         return 1;
+    }
+
+    private static GameModelManager? indexedTables;
+    private static ExpModel?[] byLevel = System.Array.Empty<ExpModel?>();
+
+    /// <summary>The table's row of a level, through an index by level made once per loaded set of tables (the level
+    /// loop asks for many levels in a row); levels it does not hold go to the table's own lookup.</summary>
+    private static ExpModel ExpRow(int level)
+    {
+        var models = GameModelManager.Instance;
+        if (!ReferenceEquals(models, indexedTables))
+        {
+            var all = models.GetAllExpModel();
+            int max = 0;
+            foreach (var r in all) max = System.Math.Max(max, r.level);
+            var index = new ExpModel?[System.Math.Min(max, 100_000) + 1];
+            foreach (var r in all)
+                if (r.level >= 0 && r.level < index.Length && index[r.level] is null) index[r.level] = r;
+            byLevel = index;
+            indexedTables = models;
+        }
+        return level >= 0 && level < byLevel.Length && byLevel[level] is { } row ? row : models.GetExpModelByLevel(level);
     }
 }

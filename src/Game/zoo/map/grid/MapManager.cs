@@ -164,15 +164,16 @@ public sealed class MapManager : SceneSingleton<MapManager>
         InGrid(anchor.width, anchor.height) && InGrid(anchor.width + w + h - 2, anchor.height + w - h)
         && InGrid(anchor.width + w - 1, anchor.height + w - 1) && InGrid(anchor.width + h - 1, anchor.height - h + 1);
 
-    private bool Fits(Unit? anchor, int w, int h, ElementBuildingBase? element, bool isBuy) =>
-        anchor is not null && FootprintInGrid(anchor, w, h) && CheckUsableUnit(anchor, w, h, element, isBuy, false, ElementType.Normal);
+    private bool Fits(Unit? anchor, int w, int h, ElementBuildingBase? element, bool isBuy, ElementType type) =>
+        anchor is not null && FootprintInGrid(anchor, w, h) && CheckUsableUnit(anchor, w, h, element, isBuy, false, type);
 
-    /// <summary>The free anchor nearest the world origin, ring by ring in the rotated frame; none when nothing fits.</summary>
-    public Unit? FindUseAbleUnit(int w, int h, ElementBuildingBase? element, bool isBuy)
+    /// <summary>The free anchor nearest the world origin, ring by ring in the rotated frame; none when nothing fits.
+    /// <paramref name="type"/> is the layer the element goes on: a road looks for a cell free of roads.</summary>
+    public Unit? FindUseAbleUnit(int w, int h, ElementBuildingBase? element, bool isBuy, ElementType type = ElementType.Normal)
     {
         var start = GetUnit(Vector3.Zero);
         if (start is null) return null;
-        if (Fits(start, w, h, element, isBuy)) return start;
+        if (Fits(start, w, h, element, isBuy, type)) return start;
         int c = start.width, r = start.height;
         for (int k = 1; ; k++)
         {
@@ -184,7 +185,7 @@ public sealed class MapManager : SceneSingleton<MapManager>
                 {
                     anyInside = true;
                     var cell = units[x, y];
-                    if (Fits(cell, w, h, element, isBuy)) return cell;
+                    if (Fits(cell, w, h, element, isBuy, type)) return cell;
                 }
                 int side = step / (2 * k);
                 switch (side)
@@ -269,7 +270,7 @@ public sealed class MapManager : SceneSingleton<MapManager>
         // The test at the given or default cell goes by the element's own layer (a road by the road layer).
         var type = ElementDataManager.TypeOf(model);
         if (anchor is null || !FootprintInGrid(anchor, w, h) || !CheckUsableUnit(anchor, w, h, null, false, false, type))
-            anchor = FindUseAbleUnit(w, h, null, true);
+            anchor = FindUseAbleUnit(w, h, null, true, type);
         if (anchor is null) return null;
         SceneObject? parent = showDialog ? elementMoveParent?.SceneObject : GetPlaceParent(anchor)?.SceneObject;
         var element = Templates.Instantiate<ElementBuildingBase>(path, parent);
