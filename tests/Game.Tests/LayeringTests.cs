@@ -58,6 +58,7 @@ public sealed class LayeringTests
         ("foundation/shell/HomePageLayout.cs", "PuzzlePlay.Daily", "the daily challenge's home box"),
         ("foundation/shell/HomePageLayout.cs", "PuzzlePlay.Game", "the game page"),
         ("foundation/shell/HomePageLayout.cs", "Services.Economy", "the lives widget"),
+        ("foundation/shell/HomePageLayout.cs", "Services.Purchases", "the subscription entry"),
         ("foundation/shell/MainController.cs", "PuzzlePlay.Game", "the game page"),
         ("foundation/shell/MainController.cs", "PuzzlePlay.Levels", "LevelDialog.ShowDialog"),
         ("foundation/shell/MainController.cs", "Services.Ads", "UserStrategy.RecordInterstialShowTime"),
@@ -89,6 +90,7 @@ public sealed class LayeringTests
         ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Levels", "screen walk"),
         ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Tutorial", "screen walk"),
         ("foundation/shell/ScreenScript.cs", "Services.Economy", "screen walk"),
+        ("foundation/shell/ScreenScript.cs", "Services.Purchases", "screen walk"),
         ("foundation/shell/ScreenScript.cs", "Services.Ranking", "screen walk"),
     };
 

@@ -45,6 +45,9 @@ public static class DesktopNativeLayer
                 // The controller tells the store when a purchase is paid; what the store still holds is delivered again.
                 payments.Acknowledge = desktop.Store.Finish;
                 payments.FinishGranted();
+                Services.Purchases.VIPManager.NetworkReachable = desktop.IsNetworkReachable;
+                Services.Purchases.PrivacyPolicy.Opener ??= DesktopOpener.Open;
+                Services.Purchases.StoreScreenScript.Subscribe = desktop.Store.SubscribeForScreens;
                 desktop.Store.DeliverUnfinished();
             }
         }

@@ -130,6 +130,15 @@ public sealed class SimulatedStore
         if (IsSubscriptionAvailable()) Post("PaymentRestore", Catalogue.VipMembership);
     }
 
+    /// <summary>A finished subscription bought now, without the card: for the screen scripts' pictures.</summary>
+    public void SubscribeForScreens() => Ledger.Add(new StorePurchase
+    {
+        Id = Guid.NewGuid().ToString("N"),
+        Sku = Catalogue.VipMembership,
+        At = WallClock.Current.UtcNow.ToUnixTimeSeconds(),
+        Finished = true,
+    });
+
     public bool IsAdFreeUser() => Ledger.Owns(Catalogue.NoAds);
 
     public bool IsSubscriptionAvailable()

@@ -105,19 +105,33 @@ public sealed class SimulatedStoreCard : Component
         PayableUnit? unit = Catalogue.Find(sku);
         picture!.Sprite = UiSprites.Get(ProductArt.Sprite(sku));
         productName!.SetKey(ProductArt.NameKey(sku));
-        Show(diamondRow!, diamondCount!, unit?.Diamond ?? 0);
-        Show(refreshRow!, refreshCount!, unit?.FreeChangeNum ?? 0);
-        Show(rotateRow!, rotateCount!, unit?.FreeRotateNum ?? 0);
+        int rows = Show(diamondRow!, diamondCount!, unit?.Diamond ?? 0) + Show(refreshRow!, refreshCount!, unit?.FreeChangeNum ?? 0)
+            + Show(rotateRow!, rotateCount!, unit?.FreeRotateNum ?? 0);
+        PlaceRows(rows);
         string? storePrice = store?.GetSkuPrice(sku);
         price!.Text = string.IsNullOrEmpty(storePrice) ? ProductArt.DollarText(unit?.Price ?? 0f) : storePrice;
         panel!.SetActive(true);
         SceneObject.Runtime.Input.BackKeyOwner = this;
     }
 
-    private static void Show(SceneObject row, Label count, int amount)
+    private static int Show(SceneObject row, Label count, int amount)
     {
         row.SetActive(amount > 0);
         if (amount > 0) count.Text = amount.ToString(CultureInfo.InvariantCulture);
+        return amount > 0 ? 1 : 0;
+    }
+
+    // The contents shown sit side by side, centred.
+    private void PlaceRows(int shown)
+    {
+        const float Pitch = 240f;
+        float x = -(shown - 1) * Pitch / 2f;
+        foreach (SceneObject? row in new[] { diamondRow, refreshRow, rotateRow })
+        {
+            if (row is null || !row.ActiveSelf) continue;
+            row.Transform.AnchoredPosition = row.Transform.AnchoredPosition with { X = x };
+            x += Pitch;
+        }
     }
 
     /// <summary>The player buys the product on the card.</summary>

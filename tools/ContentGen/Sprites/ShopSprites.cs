@@ -7,25 +7,30 @@ namespace ContentGen.Sprites;
 /// items, the desktop store card's frame, and the subscription entry's glow, stripe and red dot.</summary>
 public static class ShopSprites
 {
+    /// <summary>The products' pictures are this many pixels square: the shop shows them at their own size.</summary>
+    const int Side = 176;
+
+    static Action<SKCanvas> Fit(Action<SKCanvas> paint) => Painters.Scaled(Side, paint, 256f);
+
     public static void Register(SpriteSet set)
     {
         set.Group = "shop";
         // Diamonds of each pack, as (x, y, size) in a 256 box, back to front.
-        set.Add("shop_pack_1", 256, 256, c => Gems(c, (128, 140, 150)));
-        set.Add("shop_pack_2", 256, 256, c => Gems(c, (84, 150, 120), (172, 150, 120), (128, 112, 130)));
-        set.Add("shop_pack_3", 256, 256, c =>
+        set.Add("shop_pack_1", Side, Side, Fit(c => Gems(c, (128, 140, 150))));
+        set.Add("shop_pack_2", Side, Side, Fit(c => Gems(c, (84, 150, 120), (172, 150, 120), (128, 112, 130))));
+        set.Add("shop_pack_3", Side, Side, Fit(c =>
         {
             Tray(c, Palette.Orange);
             Gems(c, (70, 120, 100), (186, 120, 100), (100, 96, 110), (156, 96, 110), (128, 120, 130));
-        });
-        set.Add("shop_pack_4", 256, 256, c =>
+        }));
+        set.Add("shop_pack_4", Side, Side, Fit(c =>
         {
             Chest(c);
             Gems(c, (60, 92, 92), (196, 92, 92), (92, 70, 100), (164, 70, 100), (128, 56, 110), (100, 104, 96), (156, 104, 96));
-        });
-        set.Add("shop_no_ads", 256, 256, NoAds);
-        set.Add("shop_bundle_a", 256, 256, c => Bundle(c, Palette.Green));
-        set.Add("shop_bundle_b", 256, 256, c => Bundle(c, Palette.Purple));
+        }));
+        set.Add("shop_no_ads", Side, Side, Fit(NoAds));
+        set.Add("shop_bundle_a", Side, Side, Fit(c => Bundle(c, Palette.Green)));
+        set.Add("shop_bundle_b", Side, Side, Fit(c => Bundle(c, Palette.Purple)));
         set.Add("store_card_frame", 192, 192, c => UiArt.Panel(c, 192, 192, 40, 14, Palette.Cream, Palette.CreamDeep, Palette.CreamBorder, 8,
             new SKColor(0xFF2F8CEB)), border: Borders.All(64));
         set.Add("vip_glow", 256, 256, Glow);

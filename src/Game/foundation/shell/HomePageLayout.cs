@@ -69,6 +69,7 @@ public static class HomePageLayout
 
         controller.settingBtn = UiFactory.Button("SettingButton", content, "button_round_blue", UiFactory.TopRight,
             new Vector2(-110, -110), new Vector2(140, 140), icon: "icon_settings", iconSize: 92);
+        Services.Purchases.HomeVipEntry.Build(content, new Vector2(-115, -700));
     }
 
     private static void BuildTitle(SceneObject content, HomePage home)

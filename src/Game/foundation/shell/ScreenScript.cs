@@ -38,7 +38,8 @@ public sealed class ScreenScript : Component
     public static string? ActiveName { get; private set; }
 
     public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name)
-        || PuzzlePlay.Daily.DailyScreenScript.Handles(name) || PuzzlePlay.Tutorial.TutorialScreenScript.Handles(name));
+        || PuzzlePlay.Daily.DailyScreenScript.Handles(name) || PuzzlePlay.Tutorial.TutorialScreenScript.Handles(name)
+        || Services.Purchases.StoreScreenScript.Handles(name));
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)
@@ -74,6 +75,7 @@ public sealed class ScreenScript : Component
                 return;
             }
             Services.Economy.LivesScreens.BeforeHome(script);
+            Services.Purchases.StoreScreenScript.BeforeHome(script);
             LoadSceneUtil.GoToHome();
             if (Services.Ranking.RankingScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
@@ -84,6 +86,8 @@ public sealed class ScreenScript : Component
             if (PuzzlePlay.Tutorial.TutorialScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Tutorial.TutorialScreenScript.Open(this, script));
             this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
+            if (Services.Purchases.StoreScreenScript.Handles(script))
+                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Purchases.StoreScreenScript.Open(this, script));
             if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
             if (script == "languages") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => ShowLanguage(0));
         });

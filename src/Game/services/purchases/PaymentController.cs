@@ -116,7 +116,7 @@ public sealed class PaymentController : INativePaymentCallbacks
 
     /// <summary>The store has not answered in time: the overlay goes, the purchase is reported as failed, and the
     /// order stays in the journal, so a late success is still paid.</summary>
-    private void TimeOut()
+    internal void TimeOut()
     {
         timeout = null;
         PayableUnit? unit = currentPayableUnit;

@@ -33,6 +33,9 @@ public static class ProductArt
         _ => "diamonds",
     };
 
+    /// <summary>The language key of a row's badge text ("Best Value"), or null for a text shown as it is.</summary>
+    public static string? MarkKey(string? markText) => markText == "Best Value" ? "best_value" : null;
+
     /// <summary>The price shown for a product: the store's own text, else the dollar price ("$2.99" in every culture).</summary>
     public static string PriceText(string sku, float defaultPrice)
     {
