@@ -31,6 +31,8 @@ internal sealed class StartupProbe : IFrameTicker
         var probe = new StartupProbe();
         if (windowed)
         {
+            // As the game starts: its worker steps run while the window opens.
+            GameStartup.StartAhead();
             using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
             probe.Attach(host.Runtime, dataFolder);
             host.Run(600);

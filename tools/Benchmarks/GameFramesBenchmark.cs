@@ -21,6 +21,9 @@ public sealed class GameFramesBenchmark : IBenchmark
 
     private const double Delta = 1.0 / 60;
 
+    // The last walk's median frames (for the ratios against the empty frame).
+    private static double homeFrame, dialogFrame;
+
     public string Name => "game.frames";
 
     public void Run(BenchReport report)
@@ -96,10 +99,20 @@ public sealed class GameFramesBenchmark : IBenchmark
         using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
         host.Runtime.AddRenderPass(new Game.BackgroundPass(host.Runtime.Backend));
         int result = Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 300, null, null);
+        // The floor of a frame in this window: clear and present only, measured in the same process right after.
+        double empty = report.Measure("game (540x960 window): empty frame (clear and present)", 300, () =>
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.EndDrawing();
+        }, warmup: 60).MillisecondsPerIteration;
+        report.Ratio("game (540x960 window): home page frame / empty frame", homeFrame, empty);
+        report.Ratio("game (540x960 window): settings dialog frame / empty frame", dialogFrame, empty);
         // Resident memory: the most the process held (the home page and the dialog built) and what it holds now.
         var memory = ProcessMemory.Read();
         report.Value("game (540x960 window): peak resident memory", memory.PeakMiB, "MiB");
         report.Value("game (540x960 window): steady resident memory (after the frames)", memory.NowMiB, "MiB");
+        report.Value("game (540x960 window): of which the managed heap (committed)", GC.GetGCMemoryInfo().TotalCommittedBytes / 1048576.0, "MiB");
         return result;
     }
 
@@ -121,7 +134,7 @@ public sealed class GameFramesBenchmark : IBenchmark
             Console.WriteLine($"game ({label}): the home page is not showing");
             return 1;
         }
-        report.Measure($"game ({label}): home page, update+draw", frames, step, warmup: 120);
+        homeFrame = report.Measure($"game ({label}): home page, update+draw", frames, step, warmup: 120).MillisecondsPerIteration;
         count?.Invoke();
         if (hover != null) report.Measure($"game ({label}): home page, pointer moving", frames, hover, warmup: 120);
 
@@ -132,7 +145,7 @@ public sealed class GameFramesBenchmark : IBenchmark
             Console.WriteLine($"game ({label}): the settings dialog did not open");
             return 1;
         }
-        report.Measure($"game ({label}): settings dialog open, update+draw", frames, step, warmup: 120);
+        dialogFrame = report.Measure($"game ({label}): settings dialog open, update+draw", frames, step, warmup: 120).MillisecondsPerIteration;
         count?.Invoke();
         if (hover != null) report.Measure($"game ({label}): settings dialog open, pointer moving", frames, hover, warmup: 120);
         return 0;

@@ -14,8 +14,8 @@ namespace Engine.Graphics;
 /// </summary>
 internal sealed unsafe class QuadStream : IDisposable
 {
-    /// <summary>Quads held before a flush is forced (the indices are 16-bit: at most 16,384 quads).</summary>
-    public const int Capacity = 8192;
+    /// <summary>Quads held before a flush is forced: as many as 16-bit indices reach (65,536 corners).</summary>
+    public const int Capacity = 16384;
 
     private const int GlFloat = 0x1406;
     private const int GlUnsignedByte = 0x1401;

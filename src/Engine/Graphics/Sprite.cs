@@ -34,6 +34,10 @@ public sealed class Sprite
     /// under it, so what it covers need not be drawn.</summary>
     public bool IsOpaque { get; init; }
 
+    /// <summary>Pixels from each edge of the region inside which it is wholly opaque (0 for an opaque sprite); -1 when
+    /// no opaque inner rectangle is known.</summary>
+    public int OpaqueInset { get; init; } = -1;
+
     /// <summary>A sprite showing a whole texture.</summary>
     public static Sprite FromTexture(string name, TextureHandle texture, float pixelsPerUnit = DefaultPixelsPerUnit) =>
         new(name, texture, new RectInt(0, 0, texture.Width, texture.Height), null, default, pixelsPerUnit);

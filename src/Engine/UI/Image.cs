@@ -94,13 +94,48 @@ public sealed class Image : Graphic
         return new Rect(r.X + (r.Width - w) * 0.5f, r.Y + (r.Height - h) * 0.5f, w, h);
     }
 
-    private void DrawSliced(UIDrawContext context, in Matrix3x2 world, Rect r, Sprite sprite, Color color)
+    /// <summary>
+    /// The part of the rectangle (local units) this image paints with wholly opaque pixels when drawn at full alpha:
+    /// the inside of its sprite's opaque inset, or a nine-patch's centre when the inset lies within the borders.
+    /// False for fills, materials and sprites without a known opaque inside.
+    /// </summary>
+    internal bool TryGetOpaqueRect(out Rect local)
     {
-        // Borders in layout units, shrunk evenly when the rectangle is smaller than both borders.
+        local = default;
+        if (Sprite is not { } sprite || !sprite.Texture.IsValid || Material != null) return false;
+        int t = sprite.IsOpaque ? 0 : sprite.OpaqueInset;
+        if (t < 0) return false;
+        var r = Rect;
+        if (Type == ImageType.Sliced && sprite.HasBorder)
+        {
+            var border = sprite.Border;
+            if (t > MathF.Min(MathF.Min(border.X, border.Y), MathF.Min(border.Z, border.W))) return false;
+            SliceEdges(r, sprite, out float l, out float bottom, out float right, out float top);
+            local = new Rect(r.X + l, r.Y + bottom, r.Width - l - right, r.Height - bottom - top);
+        }
+        else if (Type is ImageType.Simple or ImageType.Sliced)
+        {
+            if (PreserveAspect && Type != ImageType.Sliced) r = Fit(r, sprite.Size);
+            if (sprite.Size.X <= 0 || sprite.Size.Y <= 0) return false;
+            float kx = r.Width / sprite.Size.X, ky = r.Height / sprite.Size.Y;
+            local = new Rect(r.X + t * kx, r.Y + t * ky, r.Width - 2 * t * kx, r.Height - 2 * t * ky);
+        }
+        else return false;
+        return local.Width > 0 && local.Height > 0;
+    }
+
+    // Borders in layout units, shrunk evenly when the rectangle is smaller than both borders.
+    private void SliceEdges(Rect r, Sprite sprite, out float l, out float bottom, out float right, out float top)
+    {
         var b = sprite.Border * BorderScale;
-        float l = b.X, bottom = b.Y, right = b.Z, top = b.W;
+        l = b.X; bottom = b.Y; right = b.Z; top = b.W;
         if (l + right > r.Width && l + right > 0) { float k = r.Width / (l + right); l *= k; right *= k; }
         if (bottom + top > r.Height && bottom + top > 0) { float k = r.Height / (bottom + top); bottom *= k; top *= k; }
+    }
+
+    private void DrawSliced(UIDrawContext context, in Matrix3x2 world, Rect r, Sprite sprite, Color color)
+    {
+        SliceEdges(r, sprite, out float l, out float bottom, out float right, out float top);
 
         var size = sprite.Size;
         Span<float> xs = stackalloc float[] { r.X, r.X + l, r.XMax - right, r.XMax };

@@ -30,6 +30,10 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICove
     private bool probing;
     private int graphicIndex;
     private int coverIndex = -1;
+    // Opaque rectangles in drawing order: what a graphic draws under a later one is left out (see UIDrawContext).
+    private Occluder[] occluders = new Occluder[16];
+    private int occluderCount;
+    private int nextOccluder;
     private int coverFrame = -1;
     private int enableCounter;
     private Runtime runtime = null!;
@@ -158,12 +162,14 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICove
         return coverIndex >= 0;
     }
 
-    /// <summary>Walks the canvases in drawing order without drawing and notes the last graphic that hides the whole
-    /// window: an untransformed plain image of an opaque sprite at full alpha, without material or mask.</summary>
+    /// <summary>Walks the canvases in drawing order without drawing and notes the graphics that paint an opaque
+    /// rectangle (<see cref="Image.TryGetOpaqueRect"/> at full alpha, unrotated, outside masks), and the last of them
+    /// that hides the whole window.</summary>
     private void FindCover(Runtime rt)
     {
         coverFrame = rt.Time.FrameCount;
         coverIndex = -1;
+        occluderCount = 0;
         RefreshOrder();
         probing = true;
         graphicIndex = 0;
@@ -181,12 +187,24 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICove
     {
         RefreshOrder();
         if (drawRoots.Count == 0) return;
-        if (rt.ReferenceDrawing) coverIndex = -1;
+        if (rt.ReferenceDrawing)
+        {
+            coverIndex = -1;
+            occluderCount = 0;
+        }
         else if (coverFrame != rt.Time.FrameCount) FindCover(rt);
         var saved = backend.View;
         draw.Backend = backend;
         graphicIndex = 0;
-        WalkCanvases(rt);
+        nextOccluder = 0;
+        try
+        {
+            WalkCanvases(rt);
+        }
+        finally
+        {
+            draw.SetOccluders(occluders, 0, 0);
+        }
         backend.View = saved;
         coverFrame = -1;
     }
@@ -222,20 +240,25 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICove
         }
     }
 
-    /// <summary>Whether the graphic, drawn now, would hide every pixel of the window.</summary>
-    private bool Covers(Graphic graphic, float alpha, bool clipped, Runtime rt)
+    /// <summary>Notes the graphic's opaque rectangle in window pixels, if it paints one; and whether it hides the whole window.</summary>
+    private void NoteOccluder(Graphic graphic, int index, float alpha, bool clipped, Runtime rt)
     {
-        if (clipped || alpha < 1f || graphic is not Image image) return false;
-        if (image.Type != ImageType.Simple || image.PreserveAspect || image.Material != null) return false;
-        if (image.Sprite is not { IsOpaque: true } sprite || !sprite.Texture.IsValid || image.DrawColor.A < 1f) return false;
+        if (clipped || alpha < 1f || graphic is not Image image || image.DrawColor.A < 1f) return;
+        if (!image.TryGetOpaqueRect(out var local)) return;
         var m = image.Transform.LocalToWorld * probeView;
-        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return false;
-        var r = image.Rect;
-        var a = Vector2.Transform(r.Min, m);
-        var b = Vector2.Transform(r.Max, m);
+        if (MathF.Abs(m.M12) > 1e-4f || MathF.Abs(m.M21) > 1e-4f) return;
+        var a = Vector2.Transform(local.Min, m);
+        var b = Vector2.Transform(local.Max, m);
+        var pixels = Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
         var screen = rt.Screen;
-        return MathF.Min(a.X, b.X) <= 0 && MathF.Min(a.Y, b.Y) <= 0
-            && MathF.Max(a.X, b.X) >= screen.PixelWidth && MathF.Max(a.Y, b.Y) >= screen.PixelHeight;
+        if (pixels.X <= 0 && pixels.Y <= 0 && pixels.XMax >= screen.PixelWidth && pixels.YMax >= screen.PixelHeight) coverIndex = index;
+        float area = pixels.Width * pixels.Height, screenArea = (float)screen.PixelWidth * screen.PixelHeight;
+        // Small rectangles hide too little to pay for the checks of every quad drawn before them.
+        if (area * Occluder.SmallestShare < screenArea) return;
+        if (occluderCount == occluders.Length) Array.Resize(ref occluders, occluderCount * 2);
+        // Only a large rectangle is worth cutting other quads around; any hides the quads it holds whole.
+        bool cuts = area * Occluder.CuttingShare >= screenArea;
+        occluders[occluderCount++] = new Occluder(index, pixels, cuts);
     }
 
     private void DrawTree(SceneObject obj, float alpha, Canvas root, bool isRoot, Rect clip, bool clipped)
@@ -256,13 +279,15 @@ public sealed class UISystem : IRuntimeService, IFrameTicker, IRenderPass, ICove
             if (c is Graphic { Enabled: true } graphic)
             {
                 int index = graphicIndex++;
-                if (probing)
-                {
-                    if (Covers(graphic, alpha, clipped, runtime)) coverIndex = index;
-                }
+                if (probing) NoteOccluder(graphic, index, alpha, clipped, runtime);
                 // Inside a mask, graphics wholly outside it are skipped (long scroll lists draw only what shows);
                 // so are graphics under a picture that covers the window.
-                else if (index >= coverIndex && (!clipped || WorldRect(obj.Transform).Overlaps(clip))) graphic.Draw(draw, alpha);
+                else if (index >= coverIndex && (!clipped || WorldRect(obj.Transform).Overlaps(clip)))
+                {
+                    while (nextOccluder < occluderCount && occluders[nextOccluder].Index <= index) nextOccluder++;
+                    draw.SetOccluders(occluders, nextOccluder, occluderCount);
+                    graphic.Draw(draw, alpha);
+                }
             }
             else if (c is WorldRenderer { Enabled: true, InCanvas: true } renderer)
             {

@@ -101,7 +101,45 @@ public sealed class CoverTests : IDisposable
             case "filled": picture.Type = ImageType.Filled; break;
             case "preserving its aspect": picture.PreserveAspect = true; break;
         }
-        Assert.StartsWith("pass under", Drawn());
+        // The backdrop always shows; the picture under it, held whole by the slightly smaller one, may still hide.
+        Assert.StartsWith(how == "smaller than the window" ? "pass cover" : "pass under", Drawn());
+    }
+
+    [Fact]
+    public void AQuadUnderALargeOpaquePanelIsCutToWhatShowsAndOneHeldWholeIsLeftOut()
+    {
+        // The panel: an opaque rectangle of 600 by 800 units in the middle (a quarter of the window, enough to cut).
+        var panel = Picture("cover", front, cover, opaque: true);
+        panel.Transform.SizeDelta = new Vector2(-480, -1120);
+        // A dim layer over the whole window under it, and a small picture wholly under it.
+        var dim = Picture("over", back, over, opaque: false);
+        dim.Color = new Color(0, 0, 0, 0.5f);
+        var small = host.Runtime.Backend.CreateTexture(1, 1, new byte[4]);
+        Picture("small", back, small, opaque: false).Transform.SizeDelta = new Vector2(-700, -1400);
+        host.Step();
+
+        var hole = new Engine.Core.Rect(240, 560, 600, 800);
+        float dimArea = 0;
+        foreach (var c in host.Recorder!.Commands)
+        {
+            if (c.Kind != DrawCommandKind.Quad) continue;
+            Assert.NotEqual(small, c.Texture);
+            if (c.Texture != over) continue;
+            var m = c.Transform;
+            var r = Engine.Core.Rect.FromMinMax(
+                new Vector2(MathF.Min(m.M31, m.M31 + m.M11), MathF.Min(m.M32, m.M32 + m.M22)),
+                new Vector2(MathF.Max(m.M31, m.M31 + m.M11), MathF.Max(m.M32, m.M32 + m.M22)));
+            float ox = MathF.Max(0, MathF.Min(r.XMax, hole.XMax) - MathF.Max(r.X, hole.X));
+            float oy = MathF.Max(0, MathF.Min(r.YMax, hole.YMax) - MathF.Max(r.Y, hole.Y));
+            Assert.True(ox * oy < 1, $"a piece of the dim layer {r} reaches under the panel");
+            dimArea += r.Width * r.Height;
+            // Each piece shows its own part of the texture: the share of the whole quad it covers.
+            Assert.Equal(r.Width / 1080f, c.Uv.U1 - c.Uv.U0, 3);
+        }
+        Assert.Equal(1080f * 1920f - 600f * 800f, dimArea, 0);
+
+        host.Runtime.ReferenceDrawing = true;
+        Assert.Equal("pass under over ? cover", Drawn());
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public static class SpriteGenerator
         sheet.Wait();
 
         var opaque = rendered.Select(IsOpaque).ToArray();
-        WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights, opaque);
+        var insets = rendered.Select(OpaqueInset).ToArray();
+        WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights, opaque, insets);
         foreach (var b in images.Values) b.Dispose();
         Console.WriteLine($"sprites: {set.Sprites.Count} sprites in {atlasNames.Count} atlases under {dir}");
     }
@@ -88,7 +89,35 @@ public static class SpriteGenerator
         return true;
     }
 
-    static void WriteManifest(string path, SpriteSet set, Placement[] places, List<string> atlases, List<int> heights, bool[] opaque)
+    /// <summary>
+    /// The smallest inset from every edge inside which the sprite is wholly opaque, one pixel more so that filtering
+    /// at the inner rectangle's edge reads opaque pixels only; -1 when that rectangle would hold less than half the
+    /// sprite (the game then hides nothing behind it).
+    /// </summary>
+    static int OpaqueInset(SKBitmap bitmap)
+    {
+        int w = bitmap.Width, h = bitmap.Height;
+        bool OpaqueWithin(int t)
+        {
+            var pixels = bitmap.GetPixelSpan();
+            for (int y = t; y < h - t; y++)
+                for (int x = t; x < w - t; x++)
+                    if (pixels[(y * w + x) * 4 + 3] != 255) return false;
+            return true;
+        }
+        int lo = 0, hi = Math.Min(w, h) / 2;
+        if (hi <= 0 || !OpaqueWithin(hi - 1)) return -1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (OpaqueWithin(mid)) hi = mid;
+            else lo = mid + 1;
+        }
+        int inset = lo == 0 ? 0 : lo + 1;
+        return (w - 2 * inset) * (h - 2 * inset) * 2 >= w * h ? inset : -1;
+    }
+
+    static void WriteManifest(string path, SpriteSet set, Placement[] places, List<string> atlases, List<int> heights, bool[] opaque, int[] insets)
     {
         using var stream = new MemoryStream();
         using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
@@ -120,6 +149,7 @@ public static class SpriteGenerator
                 w.WriteNumber("pivotX", Math.Round(s.PivotX, 4));
                 w.WriteNumber("pivotY", Math.Round(s.PivotY, 4));
                 if (opaque[i]) w.WriteBoolean("opaque", true);
+                else if (insets[i] > 0) w.WriteNumber("opaqueInset", insets[i]);
                 if (!s.Border.IsEmpty)
                 {
                     w.WriteStartArray("border");

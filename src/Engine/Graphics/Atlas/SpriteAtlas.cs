@@ -141,5 +141,6 @@ public sealed class SpriteAtlas : IRuntimeService
         new Vector4(region.BorderLeft, region.BorderBottom, region.BorderRight, region.BorderTop))
     {
         IsOpaque = region.Opaque,
+        OpaqueInset = region.Opaque ? 0 : region.OpaqueInset,
     };
 }

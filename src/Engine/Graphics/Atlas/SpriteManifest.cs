@@ -97,7 +97,8 @@ public sealed class SpriteManifest
                 float px = s.TryGetProperty("pivotX", out var pxe) ? pxe.GetSingle() : 0.5f;
                 float py = s.TryGetProperty("pivotY", out var pye) ? pye.GetSingle() : 0.5f;
                 bool opaque = s.TryGetProperty("opaque", out var oe) && oe.ValueKind == JsonValueKind.True;
-                var region = new SpriteRegion(name, atlas, x, y, w, h, px, py, bl, bt, br, bb, opaque);
+                int inset = opaque ? 0 : s.TryGetProperty("opaqueInset", out var ie) && ie.TryGetInt32(out int n) && n > 0 && 2 * n < Math.Min(w, h) ? n : -1;
+                var region = new SpriteRegion(name, atlas, x, y, w, h, px, py, bl, bt, br, bb, opaque, inset);
                 if (!regions.TryAdd(name, region))
                     throw new FormatException($"sprite manifest: sprite {name} is listed twice");
             }
