@@ -14,8 +14,13 @@ namespace Engine.Graphics;
 /// <c>runtime.GetService&lt;TextureLibrary&gt;()</c>; it uses the runtime's drawing backend. Files can be
 /// decoded ahead on worker threads (<see cref="Prefetch"/>); the texture itself is always made on the main thread.
 /// </summary>
-public sealed class TextureLibrary : IRuntimeService
+public sealed class TextureLibrary : IRuntimeService, IFrameTicker
 {
+    /// <summary>Frames after the start when files decoded ahead that nothing has loaded are dropped, their memory
+    /// freed (an atlas page the first screens never drew holds 15 MB); a later <see cref="Load"/> decodes again.</summary>
+    public const int PrefetchKeptFrames = 600;
+
+    private bool prefetchDropped;
     private readonly Dictionary<string, TextureHandle> byPath = new(StringComparer.Ordinal);
     private readonly HashSet<string> reported = new(StringComparer.Ordinal);
     private readonly Dictionary<string, (string Root, Task<Decoded?> Work)> pending = new(StringComparer.Ordinal);
@@ -42,7 +47,45 @@ public sealed class TextureLibrary : IRuntimeService
 
     public IRenderBackend Backend => backend ?? throw new InvalidOperationException("The texture library is not attached to a runtime.");
 
-    void IRuntimeService.Attach(Runtime runtime) => backend = runtime.Backend;
+    void IRuntimeService.Attach(Runtime runtime)
+    {
+        backend = runtime.Backend;
+        runtime.AddTicker(this, TickPhase.EndOfFrame);
+    }
+
+    void IFrameTicker.Tick(Runtime runtime, TickPhase phase)
+    {
+        if (prefetchDropped || runtime.Time.FrameCount < PrefetchKeptFrames) return;
+        prefetchDropped = true;
+        DropPrefetched();
+    }
+
+    /// <summary>Frees the files decoded ahead (by this library, or before any runtime under its content folder) that
+    /// nothing has loaded yet; returns how many. Decodes still running are kept.</summary>
+    public int DropPrefetched()
+    {
+        // The same lock order as Prefetch: this library's decodes, then those begun before any runtime.
+        lock (pending)
+        {
+            int dropped = Drop(pending, null);
+            lock (beforeRuntime) dropped += Drop(beforeRuntime, ContentRoot);
+            return dropped;
+        }
+    }
+
+    private static int Drop(Dictionary<string, (string Root, Task<Decoded?> Work)> decodes, string? root)
+    {
+        // Removing while enumerating is allowed for a dictionary, and allocates nothing.
+        int count = 0;
+        foreach (var (path, (from, work)) in decodes)
+        {
+            if (!work.IsCompletedSuccessfully || (root != null && from != root)) continue;
+            decodes.Remove(path);
+            work.Result?.Pixels?.Dispose();
+            count++;
+        }
+        return count;
+    }
 
     /// <summary>The texture of a PNG under the content folder; <see cref="TextureHandle.None"/> (logged once) when
     /// missing. A file that exists but is damaged (cut off, not an image) is logged once by name and drawn as a

@@ -49,4 +49,20 @@ public sealed class DecodeAheadTests : IDisposable
         Assert.True(texture.IsValid);
         Assert.Equal((6, 4), (texture.Width, texture.Height));
     }
+
+    [Fact]
+    public async Task APrefetchedFileNothingLoadedIsDroppedAfterTheStartAndDecodedAgainWhenAsked()
+    {
+        string name = "page-" + Guid.NewGuid().ToString("N") + ".png";
+        Png(rootA, name, 5, 5);
+        using var host = new HeadlessHost();
+        var library = host.Runtime.GetService<TextureLibrary>();
+        library.ContentRoot = rootA;
+        await TextureLibrary.DecodeAhead(rootA, name).WaitAsync(TimeSpan.FromSeconds(30));
+        host.Step(TextureLibrary.PrefetchKeptFrames + 1);
+        // Dropped at the frame limit: the file changed meanwhile, and a load now reads it again.
+        Png(rootA, name, 7, 3);
+        var texture = library.Load(name);
+        Assert.Equal((7, 3), (texture.Width, texture.Height));
+    }
 }
