@@ -45,6 +45,8 @@ public sealed class DialogRoadTests : IDisposable
         run.Run(0.4);
         Assert.False(run.IsOpen(ElementCollectDialog.TemplateName));
         Assert.Equal(1, closed);
+        // Every text it shows is in the language tables.
+        Assert.DoesNotContain(run.Log, l => l.Contains("Language text", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -58,6 +58,9 @@ public sealed class LevelSelectTests
         using var f = new PlayFixture();
         f.StartLevel();
         var dialog = Open(f, 14, 16);
+        // The page behind is dimmed once the dialog has faded in.
+        Assert.Equal(LevelDialog.BackdropAlpha, dialog.background!.Alpha, 3);
+        Assert.Equal(1f, dialog.GetComponent<Engine.UI.CanvasGroup>()!.Alpha, 3);
         var buttons = PageCell(dialog, 1).levelSelects;
         Assert.Equal(12, buttons.Count);
         Assert.Equal(Enumerable.Range(13, 12), buttons.Select(b => b.levelId));

@@ -92,7 +92,14 @@ public sealed class DailyChallengeDialog : Dialog<ChallengeDialogContext>
     public static string ResultLabel(int failedType, int score, int secondsUsed) =>
         string.Create(CultureInfo.InvariantCulture, $"{failedType}_{score}_{secondsUsed}");
 
-    public override void ShowAppearance() => FadeAppearance();
+    /// <summary>The whole dialog fades in, the dimming backdrop over the page behind with it.</summary>
+    public override void ShowAppearance()
+    {
+        if (background.IsAlive()) background!.Alpha = BackdropAlpha;
+        FadeAppearance();
+    }
+
+    public const float BackdropAlpha = 0.7f;
 
     public override void PlayCloseAnim(Action? onComplete) => FadeClose(onComplete);
 

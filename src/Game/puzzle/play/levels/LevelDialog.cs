@@ -36,7 +36,14 @@ public sealed class LevelDialog : Dialog
         if (scrollview.IsAlive()) scrollview!.Init(LevelList.PageCount(pageCapacity));
     }
 
-    public override void ShowAppearance() => FadeAppearance();
+    /// <summary>The whole dialog fades in, the dimming backdrop over the page behind with it.</summary>
+    public override void ShowAppearance()
+    {
+        if (background.IsAlive()) background!.Alpha = BackdropAlpha;
+        FadeAppearance();
+    }
+
+    public const float BackdropAlpha = 0.7f;
 
     public override void PlayCloseAnim(System.Action? onComplete) => FadeClose(onComplete);
 
