@@ -102,6 +102,23 @@ public sealed class BuildingShopTests : System.IDisposable
     }
 
     [Fact]
+    public void WhenTheBuildBarIsRefusedTheDroppedElementGoesAgain()
+    {
+        map.Chapters.nextFloor = 2;
+        Coins(500);
+        int before = map.Map.buildingList.Count;
+        Open();
+        Row(131).OnBuyClick();
+        // While the shop slides away a dialog that cannot be covered opens first.
+        Assert.NotNull(DialogUtil.ShowDialog(ZooLife.Animals.SelectAnimalDialogStandIn.DialogName));
+        map.Run(1);
+        Assert.False(Dialog.CheckDialogShowing(BuyBuildingDialog.DialogName));
+        Assert.Null(map.Map.selectElement);
+        Assert.Equal(before, map.Map.buildingList.Count);
+        Assert.Equal(500, GameUserLevelManager.Instance.coinNum);
+    }
+
+    [Fact]
     public void OneCoinShortClosesTheShopAndTellsTheShortfallWithNothingMade()
     {
         map.Chapters.nextFloor = 2;

@@ -94,7 +94,7 @@ public sealed class LevelUpDialog : Dialog<DialogContext>
         UiFactory.Image("Star", parts.Panel, "levelup_star", UiFactory.Centre, new Vector2(0, 120), new Vector2(360, 360));
         dialog.levelText = UiFactory.Label("Level", parts.Panel, "", 120, UiFactory.Centre, new Vector2(0, 110), new Vector2(320, 160));
         dialog.levelText.OutlineWidth = 8f;
-        UiFactory.Image("Coin", parts.Panel, "icon_coin", UiFactory.Centre, new Vector2(-90, -130), new Vector2(110, 110));
+        UiFactory.Image("Coin", parts.Panel, "icon_zoo_coin", UiFactory.Centre, new Vector2(-90, -130), new Vector2(110, 110));
         dialog.rewardText = UiFactory.Label("Reward", parts.Panel, "", 72, UiFactory.Centre, new Vector2(70, -130), new Vector2(260, 110));
         dialog.rewardText.Color = UiFactory.TextDark;
         dialog.closeButton = UiFactory.Button("ClaimButton", parts.Panel, "button_green", UiFactory.Bottom, new Vector2(0, 70),

@@ -245,8 +245,7 @@ public sealed class Building : Component
         if (element is not null)
         {
             bool guide = GuideManager.Instance.IsAlive() && GuideManager.Instance!.guideing is not null;
-            dialog.CloseDialog(() => BuyBuildingDialog.Open(guide ? BuyBuildingDialog.GuideDialogName : BuyBuildingDialog.DialogName,
-                element, true));
+            dialog.CloseDialog(() => OpenBar(guide ? BuyBuildingDialog.GuideDialogName : BuyBuildingDialog.DialogName, element, true));
             Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.BuyBuilding);
         }
         else
@@ -275,7 +274,16 @@ public sealed class Building : Component
                 GameHUD.Instance?.ShowNewTab(ShowType.ShowAll, null);
                 return;
             }
-            BuyBuildingDialog.Open(BuyBuildingDialog.DialogName, element, false);
+            OpenBar(BuyBuildingDialog.DialogName, element, false);
         });
+    }
+
+    /// <summary>The build bar for the dropped element; when it is refused the element goes again rather than stay
+    /// held with no bar to confirm or cancel it.</summary>
+    private static void OpenBar(string dialogName, ElementBuildingBase element, bool bought)
+    {
+        if (BuyBuildingDialog.Open(dialogName, element, bought) is not null || !element.IsAlive()) return;
+        element.DestoryElement();
+        GameHUD.Instance?.ShowNewTab(ShowType.ShowAll, null);
     }
 }
