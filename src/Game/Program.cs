@@ -115,7 +115,12 @@ public static class Program
             if (screenshot is not null)
                 ScreenScript.Capture = suffix => host.CaptureNextFrame(System.IO.Path.ChangeExtension(screenshot, null) + suffix + ".png");
         }
-        bool ok = host.Run(frames, screenshot, reference);
+        // The picture of a script's screen is taken at the last frame, or later when the screen is not ready by
+        // then (a busy machine can start slowly): up to PictureWaitFrames more frames are run first.
+        int before = 0;
+        if (screenshot is not null && frames > 0)
+            for (; !ScreenScript.ReadyForPicture && before < frames + PictureWaitFrames && !host.Runtime.QuitRequested; before++) host.RunFrame();
+        bool ok = host.Run(Math.Max(1, frames - before), screenshot, reference);
         if (!ok)
         {
             Console.Error.WriteLine($"Could not write the screenshot to {screenshot}.");
@@ -134,6 +139,9 @@ public static class Program
     }
 
     private const string IconSprite = "block_blue";
+
+    /// <summary>Frames a picture waits at most beyond its frame count for its screen to be ready (half a minute).</summary>
+    private const int PictureWaitFrames = 1800;
 
     internal static bool TryParseArguments(string[] args, out string? screenshot, out int frames, out string? script, out string? startupReport,
         out (int Width, int Height)? size, out string? error)

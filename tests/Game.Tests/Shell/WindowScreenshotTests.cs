@@ -77,17 +77,19 @@ public sealed class WindowScreenshotTests
     }
 
     /// <summary>The home page and the settings dialog at four window shapes, each taken by a game of its own, all at
-    /// once: the level button and the dialog's panel show at each size.</summary>
+    /// once: the level button and the dialog's panel show at each size, and each picture waited for its screen.</summary>
     [Fact]
-    public async System.Threading.Tasks.Task Home_page_and_settings_at_window_sizes_of_every_shape()
+    public async System.Threading.Tasks.Task HomePageAndSettingsAtWindowSizesOfEveryShape()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         string[] sizes = { "900x600", "1200x980", "360x640", "1080x1920" };
         var shots = new System.Collections.Generic.List<System.Threading.Tasks.Task<SKBitmap>>();
         foreach (var size in sizes)
         {
-            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("home", 400, $"home-page-{size}.png", size)));
-            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("dialog", 480, $"home-page-settings-{size}.png", size)));
+            // Far fewer frames than the screens need: each picture waits until its screen is ready, however slowly
+            // eight games at once start on a busy machine.
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("home", 30, $"home-page-{size}.png", size)));
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("dialog", 30, $"home-page-settings-{size}.png", size)));
         }
         var pictures = await System.Threading.Tasks.Task.WhenAll(shots);
         for (int i = 0; i < sizes.Length; i++)

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using Core.Events;
 using Engine.Core;
 using Foundation.Dialogs;
@@ -33,6 +34,35 @@ public sealed class ScreenScript : Component
 
     private string script = "home";
     private bool started;
+    private Dialog? shownDialog;
+    private readonly List<SceneObject> roots = new();
+    private static ScreenScript? active;
+
+    /// <summary>
+    /// Whether the screen of the running script is ready for its picture: the home page faded in ("home"), the
+    /// settings dialog settled over it ("dialog"). Always true for the other scripts (their pictures are timed by
+    /// the frame count alone) and when no script runs.
+    /// </summary>
+    public static bool ReadyForPicture => !active.IsAlive() || active!.IsReady();
+
+    private bool IsReady() => script switch
+    {
+        "home" => HomeShown(),
+        "dialog" => HomeShown() && shownDialog.IsAlive() && !shownDialog!.isAnimationTranslate,
+        _ => true,
+    };
+
+    private bool HomeShown()
+    {
+        roots.Clear();
+        SceneObject.Runtime.GetRootObjects(roots);
+        foreach (var root in roots)
+        {
+            var page = root.GetComponentInChildren<HomePage>(true);
+            if (page.IsAlive()) return page!.SceneObject.ActiveInHierarchy && page.translateNode is { } node && node.Alpha >= 0.999f;
+        }
+        return false;
+    }
 
     /// <summary>The script of this run, or null when none runs (the map's own scripts read it).</summary>
     public static string? ActiveName { get; private set; }
@@ -49,6 +79,7 @@ public sealed class ScreenScript : Component
         var s = holder.AddComponent<ScreenScript>();
         s.script = name;
         ActiveName = name;
+        active = s;
         return s;
     }
 
@@ -88,7 +119,7 @@ public sealed class ScreenScript : Component
             this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
             if (Services.Purchases.StoreScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Purchases.StoreScreenScript.Open(this, script));
-            if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => DialogUtil.ShowDialog(MainController.SettingDialogName));
+            if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => shownDialog = DialogUtil.ShowDialog(MainController.SettingDialogName));
             if (script == "languages") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => ShowLanguage(0));
         });
     }
