@@ -10,7 +10,7 @@ namespace Game.Tests;
 public sealed class TestNamingTests
 {
     private static readonly Regex TestMethod = new(
-        @"\[(?:Fact|Theory|DisplayFact|WindowFact)\b[^\]\n]*\](?:\s*\[[^\n]*\])*\s*public\s+(?:static\s+)?(?:async\s+)?[\w<>\[\]?,]+\s+(\w+)\s*\(");
+        @"\[(?:Fact|Theory|DisplayFact|WindowFact)\b[^\]\n]*\](?:\s*\[[^\n]*\])*\s*public\s+(?:static\s+)?(?:async\s+)?[\w<>\[\]?,.]+\s+(\w+)\s*\(");
 
     private static readonly Regex PascalSentence = new("^[A-Z][A-Za-z0-9]*$");
 
@@ -33,6 +33,7 @@ public sealed class TestNamingTests
     [InlineData("[Theory]\n    [InlineData(1, \"x\")]\n    [InlineData(2, \"y\")]\n    public async Task LoadsTwice(int n, string s) { }", "LoadsTwice")]
     [InlineData("[DisplayFact(Skip = \"no display\")]\n    public static void shows() { }", "shows")]
     [InlineData("[Fact] public void OneLine() { }", "OneLine")]
+    [InlineData("[Fact]\n    public async System.Threading.Tasks.Task Qualified_return() { }", "Qualified_return")]
     public void TheScanFindsEachKindOfTest(string source, string name) => Assert.Equal(new[] { name }, TestNames(source));
 
     private static IEnumerable<string> TestNames(string source) => TestMethod.Matches(source).Select(m => m.Groups[1].Value);

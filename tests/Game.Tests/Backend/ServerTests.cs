@@ -107,7 +107,7 @@ public sealed class ServerTests : BackendFixture
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task The_journal_file_holds_one_json_line_per_request()
+    public async System.Threading.Tasks.Task TheJournalFileHoldsOneJsonLinePerRequest()
     {
         string path = System.IO.Path.Combine(DataFolder, "journal.jsonl");
         var server = new BackendServer(new BackendOptions { Port = 0, DatabasePath = System.IO.Path.Combine(DataFolder, "j.db"), JournalPath = path, Seed = 5 });

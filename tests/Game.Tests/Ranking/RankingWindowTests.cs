@@ -52,7 +52,7 @@ public sealed class RankingWindowTests
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task The_board_with_seeded_players_its_in_place_edit_and_the_nickname_dialog()
+    public async System.Threading.Tasks.Task TheBoardWithSeededPlayersItsInPlaceEditAndTheNicknameDialog()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         using var folder = new TempFolder();

@@ -60,7 +60,7 @@ public sealed class MapWindowTests
     }
 
     [Fact]
-    public async System.Threading.Tasks.Task The_map_the_wide_map_the_chapter_dialog_and_a_selected_element()
+    public async System.Threading.Tasks.Task TheMapTheWideMapTheChapterDialogAndASelectedElement()
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
         var map = Picture("map", 480, "zoo-map.png");
