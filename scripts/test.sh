@@ -16,9 +16,21 @@ fi
 mkdir -p test-artifacts
 export BLOCKZOO_ARTIFACTS="$PWD/test-artifacts"
 log="$(mktemp)"
-xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet test BlockZoo.slnx -c Release --no-build --nologo 2>&1 | tee "$log"
+# Each test assembly runs on a virtual display of its own, both at once: a window one assembly opens can then never
+# cover a window the other is clicking. Each display search starts at a random number, so runs started together
+# elsewhere on the machine do not race for the same display.
+screen=(-s "-screen 0 1280x1024x24")
+xvfb-run -a -n $((100 + RANDOM % 4000)) "${screen[@]}" \
+    dotnet test tests/Engine.Tests/Engine.Tests.csproj -c Release --no-build --nologo > "$log.engine" 2>&1 &
+engine=$!
+xvfb-run -a -n $((4200 + RANDOM % 4000)) "${screen[@]}" \
+    dotnet test tests/Game.Tests/Game.Tests.csproj -c Release --no-build --nologo 2>&1 | tee "$log"
 status=${PIPESTATUS[0]}
+wait "$engine"
+engine_status=$?
+tee -a "$log" < "$log.engine"
+rm -f "$log.engine"
+[ "$status" -ne 0 ] || status=$engine_status
 
 # One closing line for the whole run, summed over the test assemblies.
 awk '/(Passed|Failed)! +- +Failed:/ {
