@@ -44,6 +44,7 @@ public sealed class LayeringTests
         // Start-up: the payment results grant diamonds to the player level; the save loader and analytics open.
         ("foundation/shell/ApplicationStart.cs", "Services.Purchases", "PayableUnit, IapStrategy"),
         ("foundation/shell/ApplicationStart.cs", "ZooLife.Progress", "GameUserLevelManager.AddDiamond"),
+        ("foundation/shell/GameStartup.cs", "PuzzlePlay.Effects", "PooledViewTypes, the start-up loader's pools"),
         ("foundation/shell/GameStartup.cs", "PuzzlePlay.Save", "GameDataSave"),
         ("foundation/shell/GameStartup.cs", "Services.Analytics", "RemoteAnalytics"),
         // Leaving and entering the map: the camera, the grid, the head-up display, the tutorial and the visitors.

@@ -124,7 +124,13 @@ public sealed class WindowScreenshotTests
             Assert.True(Near(At(level, 0.5f, 0.45f), "#8E5B2E", 70), $"board colour {At(level, 0.5f, 0.45f)}");
             Assert.False(Near(At(level, 0.5f, 0.97f), "#8E5B2E", 70), "the board reaches the bottom");
         }
+        File.Delete(Path.Combine(ArtifactFolder(), "game-line-cleared-mid.png"));
+        File.Delete(Path.Combine(ArtifactFolder(), "game-endless-cleared-mid.png"));
         using (TakePicture("clear", 420, "game-line-cleared.png")) { }
+        // Mid-clear in the real game: the line coins in flight (level) and the points with the combo word (endless).
+        Assert.True(File.Exists(Path.Combine(ArtifactFolder(), "game-line-cleared-mid.png")), "no picture of the level mid-clear");
+        using (TakePicture("endless-clear", 420, "game-endless-cleared.png")) { }
+        Assert.True(File.Exists(Path.Combine(ArtifactFolder(), "game-endless-cleared-mid.png")), "no picture of the endless game mid-clear");
         using var endless = TakePicture("endless", 300, "game-endless-resumed.png");
         // The saved blocks fill the bottom left of the board.
         var saved = At(endless, 0.1f, 0.59f);

@@ -12,9 +12,13 @@ namespace Foundation.Media;
 /// frame does not stall. Calling <see cref="Preload"/> again changes nothing: the pools keep their first
 /// templates. A missing sprite table is reported as a start-up error, not left to fail in a later view.
 /// </summary>
-/// <remarks>The block, tray-tile and effect views come later; until then their pools hold the templates' images.</remarks>
+/// <remarks>The effect, block and tray-tile views live above this layer: the game hands their pools over through
+/// <see cref="ViewTypes"/>. Without it (tools, tests of this layer) those pools hold the templates' images.</remarks>
 public sealed class GameAssetLoader
 {
+    /// <summary>The pools of the puzzle's view types, set by the game at start-up; null: images.</summary>
+    public static IPooledViewTypes? ViewTypes { get; set; }
+
     private static GameAssetLoader? instance;
 
     public static GameAssetLoader Instance => instance ??= new GameAssetLoader();
@@ -31,11 +35,17 @@ public sealed class GameAssetLoader
         BlockTemplates.Register();
         ObjectPool<Image>.AddObjectTemplate("ice_block", TemplateAssets.Load<Image>(BlockTemplates.IceBlock));
         ObjectPool<Image>.AddObjectTemplate("snow_block", TemplateAssets.Load<Image>(BlockTemplates.SnowBlock));
-        ObjectPool<Image>.AddObjectTemplate("time_bomb_effect", TemplateAssets.Load<Image>(BlockTemplates.BombCircleEffect));
-        if (SimpleObjectPool<Image>.Template is null)
+        var views = ViewTypes;
+        if (views is not null) views.AddEffect("time_bomb_effect", BlockTemplates.BombCircleEffect);
+        else ObjectPool<Image>.AddObjectTemplate("time_bomb_effect", TemplateAssets.Load<Image>(BlockTemplates.BombCircleEffect));
+        if (views is not null) views.SetBlock(BlockTemplates.Block);
+        else if (SimpleObjectPool<Image>.Template is null)
             SimpleObjectPool<Image>.AddObjectTemplate(TemplateAssets.Load<Image>(BlockTemplates.Block));
         foreach (var name in woodyBlockStaticNames)
-            ObjectPool<Image>.AddObjectTemplate(name, TemplateAssets.Load<Image>(BlockTemplates.WidgetFolder + name));
+        {
+            if (views is not null) views.AddTile(name, BlockTemplates.WidgetFolder + name);
+            else ObjectPool<Image>.AddObjectTemplate(name, TemplateAssets.Load<Image>(BlockTemplates.WidgetFolder + name));
+        }
         foreach (var name in woodyBlockShadowNames)
             ObjectPool<Image>.AddObjectTemplate(name, TemplateAssets.Load<Image>(BlockTemplates.WidgetFolder + name));
 
@@ -55,13 +65,20 @@ public sealed class GameAssetLoader
         ObjectPool<T>.GetObjectTemplate(assetName);
 
     /// <summary>Makes 30 blocks and returns them to the pool at once.</summary>
-    public void PreloadBlock() => Warm(30, () => SimpleObjectPool<Image>.PopObject(null), SimpleObjectPool<Image>.PushObject);
+    public void PreloadBlock()
+    {
+        if (ViewTypes is { } views) views.WarmBlocks(30);
+        else Warm(30, () => SimpleObjectPool<Image>.PopObject(null), SimpleObjectPool<Image>.PushObject);
+    }
 
     /// <summary>Makes 5 of each piece-part template and returns them.</summary>
     public void PreloadWidgetStaticBlock()
     {
         foreach (var name in woodyBlockStaticNames)
-            Warm(5, () => ObjectPool<Image>.PopObject(name, null), i => ObjectPool<Image>.PushObject(name, i));
+        {
+            if (ViewTypes is { } views) views.WarmTiles(name, 5);
+            else Warm(5, () => ObjectPool<Image>.PopObject(name, null), i => ObjectPool<Image>.PushObject(name, i));
+        }
     }
 
     /// <summary>Makes 5 of each shadow template and returns them.</summary>

@@ -52,6 +52,7 @@ public static class GameStartup
         DesktopNativeLayer.Install(runtime, platform, session.Folder, readOnly: !session.CanWrite);
         PuzzlePlay.Save.GameDataSave.Open(session.Folder, readOnly: !session.CanWrite);
         FoundationServices.Analytics = Services.Analytics.RemoteAnalytics.Service;
+        Foundation.Media.GameAssetLoader.ViewTypes ??= new PuzzlePlay.Effects.PooledViewTypes();
         if (!session.CanWrite) SaveProblems.CannotSave(session.ReadOnlyReason!);
         var tableProblems = tables.Finish();
         if (tableProblems.Count > 0)

@@ -13,7 +13,7 @@ namespace Foundation.Shell;
 /// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
 /// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
 /// the level select; "daily-locked" and "daily-result" the daily challenge; "tutorial" the first endless game;
-/// "level", "clear" and "endless" hand over to the game's own walks; "lives", "lives-dialog", "lives-full" and
+/// "level", "clear", "endless" and "endless-clear" hand over to the game's own walks; "lives", "lives-dialog", "lives-full" and
 /// "toast" show the lives widget, the lives dialog counting or full, and a toast (see
 /// <see cref="Services.Economy.LivesScreens"/>); "languages" shows the home page in each of the eleven languages in
 /// turn and hands a picture of each to <see cref="Capture"/> (the program saves them beside the screenshot path, with
@@ -21,7 +21,7 @@ namespace Foundation.Shell;
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "map-shop", "map-buy", "map-need-coins", "level", "clear", "endless", "lives", "lives-dialog", "lives-full", "toast", "languages" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "map-shop", "map-buy", "map-need-coins", "level", "clear", "endless", "endless-clear", "lives", "lives-dialog", "lives-full", "toast", "languages" };
 
     /// <summary>The languages the "languages" walk shows, in order.</summary>
     public static readonly string[] Languages = { "en", "de", "es", "fr", "pt", "ru", "jp", "kr", "zh", "tw", "hi" };

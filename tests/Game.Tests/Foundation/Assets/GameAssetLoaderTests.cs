@@ -29,6 +29,10 @@ public sealed class GameAssetLoaderTests : IDisposable
 
     private static void Reset()
     {
+        GameAssetLoader.ViewTypes = null;
+        ObjectPool<global::PuzzlePlay.Effects.BaseEffect>.Clear();
+        ObjectPool<global::PuzzleCore.Pieces.WoodyBlockStatic>.Clear();
+        SimpleObjectPool<global::PuzzleCore.Legacy.WoodyBlock>.Clear();
         DataAssets.Reset();
         ObjectPool<Image>.Clear();
         SimpleObjectPool<Image>.Clear();
@@ -102,5 +106,37 @@ public sealed class GameAssetLoaderTests : IDisposable
         Assert.Equal(5, ObjectPool<Image>.PooledCount("MidWidget"));
         Assert.Equal(5, ObjectPool<Image>.PooledCount("RightShadow"));
         loader.WarmUpCode();
+    }
+
+    [Fact]
+    public void WithTheGamesViewTypesThePoolsHoldTheEffectTheBlockViewAndTheTrayTilesWithTheirPictures()
+    {
+        global::PuzzleCore.Pieces.PieceTemplates.Register();
+        GameAssetLoader.ViewTypes = new global::PuzzlePlay.Effects.PooledViewTypes();
+        var loader = GameAssetLoader.Instance;
+        loader.Preload();
+        Assert.Empty(errors);
+
+        var ring = ObjectPool<global::PuzzlePlay.Effects.BaseEffect>.GetObjectTemplate("time_bomb_effect");
+        Assert.True(ring.IsAlive(), "no ring effect");
+        Assert.Equal("fx_ring", ring!.GetComponent<Image>()?.Sprite?.Name);
+        Assert.False(ring.isAutoRecycle);   // it stays while its bomb counts down
+        Assert.Null(GameAssetLoader.GetTemplate<Image>("time_bomb_effect"));
+
+        var block = SimpleObjectPool<global::PuzzleCore.Legacy.WoodyBlock>.Template;
+        Assert.True(block.IsAlive(), "no block view");
+        Assert.Equal("block_blue", block!.bgImage?.Sprite?.Name);
+
+        foreach (var name in loader.woodyBlockStaticNames)
+            Assert.True(GameAssetLoader.GetTemplate<global::PuzzleCore.Pieces.WoodyBlockStatic>(name).IsAlive(), name + " has no tile");
+        foreach (var name in loader.woodyBlockShadowNames)
+            Assert.True(GameAssetLoader.GetTemplate<Image>(name).IsAlive(), name + " has no shadow");
+
+        loader.PreloadBlock();
+        loader.PreloadWidgetStaticBlock();
+        Assert.Equal(30, SimpleObjectPool<global::PuzzleCore.Legacy.WoodyBlock>.PooledCount);
+        Assert.Equal(5, ObjectPool<global::PuzzleCore.Pieces.WoodyBlockStatic>.PooledCount("MidWidget"));
+        var made = ObjectPool<global::PuzzlePlay.Effects.BaseEffect>.PopObject("time_bomb_effect", null);
+        Assert.NotNull(made);
     }
 }

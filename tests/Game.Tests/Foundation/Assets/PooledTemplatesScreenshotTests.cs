@@ -33,26 +33,36 @@ public sealed class PooledTemplatesScreenshotTests : IDisposable
         var path = Path.Combine(dir, "pooled-templates.png");
         File.Delete(path);
 
-        using (var host = new WindowHost(new WindowHostOptions { Title = "Pooled templates", Width = 540, Height = 960 }))
+        // The pictures of this layer's own templates: the pools of images, without the game's view types.
+        var views = GameAssetLoader.ViewTypes;
+        GameAssetLoader.ViewTypes = null;
+        try
         {
-            GameAssetLoader.Instance.Preload();
-            var canvas = new SceneObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            canvas.AddComponent<CanvasScaler>();
-            canvas.Transform.EnableRect();
-            canvas.Transform.SizeDelta = new Vector2(1080, 1920);
-            var names = new[] { "LeftWidget", "MidLeftWidget", "MidRightWidget", "MidWidget", "RightWidget", "ice_block", "snow_block", "time_bomb_effect" };
-            for (int i = 0; i < names.Length; i++)
+            using (var host = new WindowHost(new WindowHostOptions { Title = "Pooled templates", Width = 540, Height = 960 }))
             {
-                var item = ObjectPool<Image>.PopObject(names[i], canvas.Transform)!;
-                item.Transform.AnchoredPosition = new Vector2(-390 + (i % 4) * 260, 500 - (i / 4) * 260);
+                GameAssetLoader.Instance.Preload();
+                var canvas = new SceneObject("Canvas");
+                canvas.AddComponent<Canvas>();
+                canvas.AddComponent<CanvasScaler>();
+                canvas.Transform.EnableRect();
+                canvas.Transform.SizeDelta = new Vector2(1080, 1920);
+                var names = new[] { "LeftWidget", "MidLeftWidget", "MidRightWidget", "MidWidget", "RightWidget", "ice_block", "snow_block", "time_bomb_effect" };
+                for (int i = 0; i < names.Length; i++)
+                {
+                    var item = ObjectPool<Image>.PopObject(names[i], canvas.Transform)!;
+                    item.Transform.AnchoredPosition = new Vector2(-390 + (i % 4) * 260, 500 - (i / 4) * 260);
+                }
+                for (int i = 0; i < 4; i++)
+                    SimpleObjectPool<Image>.PopObject(canvas.Transform)!.Transform.AnchoredPosition = new Vector2(-177 + i * 118, -100);
+                var tips = canvas.AddComponent<TipController>();
+                tips.tipContainer = canvas.Transform;
+                tips.ShowTip("Not enough space!", null);
+                Assert.True(host.Run(20, path), "the screenshot was not written");
             }
-            for (int i = 0; i < 4; i++)
-                SimpleObjectPool<Image>.PopObject(canvas.Transform)!.Transform.AnchoredPosition = new Vector2(-177 + i * 118, -100);
-            var tips = canvas.AddComponent<TipController>();
-            tips.tipContainer = canvas.Transform;
-            tips.ShowTip("Not enough space!", null);
-            Assert.True(host.Run(20, path), "the screenshot was not written");
+        }
+        finally
+        {
+            GameAssetLoader.ViewTypes = views;
         }
 
         using var shot = SKBitmap.Decode(path);

@@ -382,10 +382,8 @@ public class WoodyBlock : Component
 
     private SceneObject? PoolEffect(string name)
     {
-        var effect = Tolvaro.ObjectPool<Image>.PopObject(name, null)?.SceneObject;
-        if (effect == null) return null;
-        effect.Transform.Position = Transform.Position;
-        return effect;
+        // The effects come from the game screen's effect pools, where the start-up loader put the bomb's ring.
+        return PuzzleViewServices.Effects?.ShowEffect(name, Transform.Position)?.Transform.SceneObject;
     }
 
     public void ClearBombEffect()
