@@ -138,6 +138,17 @@ public sealed class FlowMendTests : IDisposable
     }
 
     [Fact]
+    public void StartingADailyGameLocksTheDailyEntryUntilTheNextLocalMidnight()
+    {
+        long before = -1;
+        run.StartEndless(GameModeType.Daily, setUp: () => before = PuzzlePlay.Daily.DailyChallengeManager.GetNextTime());
+        Assert.Equal(0, before);
+        // The screen's daily timer locks the entry as the daily game starts.
+        Assert.Equal(PuzzlePlay.Daily.DailyChallengeManager.GetTodayZeroClock(), PuzzlePlay.Daily.DailyChallengeManager.GetNextTime());
+        Assert.True(PuzzlePlay.Daily.DailyChallengeManager.SecondsLocked() > 0);
+    }
+
+    [Fact]
     public void TheDailyChallengeIsWonTheMomentItsScoreReachesTheGoal()
     {
         run.StartEndless(GameModeType.Daily);

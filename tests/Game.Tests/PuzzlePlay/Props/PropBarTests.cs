@@ -97,7 +97,7 @@ public sealed class PropBarTests
         Assert.Equal(0, f.Diamonds);
         Assert.False(f.BarHost.Turned);
         f.Run(0.35);
-        Assert.Equal("0", f.Screen.coinText!.Text);
+        Assert.Equal("0", f.Screen.CoinShown);
     }
 
     [Fact]

@@ -25,7 +25,7 @@ public sealed class ScreenLabelTests
         Assert.Equal(shown, CoinLabelFormat.Format(n));
         using var f = new ScreenFixture();
         f.Screen.SetCoinLabel(f.Screen.coinText, n);
-        Assert.Equal(shown, f.Screen.coinText!.Text);
+        Assert.Equal(shown, f.Screen.CoinShown);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class ScreenLabelTests
 
         Assert.Equal(3, f.Screen.CoinCount);
         Assert.Equal(103, f.Diamonds); // credited when counted, not when a coin lands
-        Assert.Equal("100", f.Screen.coinText!.Text);
+        Assert.Equal("100", f.Screen.CoinShown);
         var number = f.Board.Find("GoldNum(Clone)")!;
         Assert.Equal("+3", number.GetComponent<DigitLabel>()!.Text);
         Assert.Contains(SoundConstants.Coins_BeginCollect, f.Sounds);
@@ -82,9 +82,9 @@ public sealed class ScreenLabelTests
         for (int i = 0; i < 600 && f.Screen.currentDiamond < 103; i++)
         {
             f.Host.Step();
-            if (shown.Count == 0 || shown[^1] != f.Screen.coinText.Text) shown.Add(f.Screen.coinText.Text);
+            if (shown.Count == 0 || shown[^1] != f.Screen.CoinShown) shown.Add(f.Screen.CoinShown);
         }
-        Assert.Equal("103", f.Screen.coinText.Text);
+        Assert.Equal("103", f.Screen.CoinShown);
         Assert.Contains("101", shown);
         Assert.Contains("102", shown);
         Assert.Equal(3, f.Sounds.FindAll(s => s == SoundConstants.Coins_Collect).Count);

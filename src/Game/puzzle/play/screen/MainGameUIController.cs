@@ -185,14 +185,21 @@ public sealed partial class MainGameUIController : Component, IGameScreen
     public void SetCoinLabel(Label? text, int n)
     {
         if (!text.IsAlive()) return;
-        text!.Text = CoinLabelFormat.Format(n);
-        if (!ReferenceEquals(text, coinText) || !coinDigits.IsAlive()) return;
-        // Plain numbers show in digit pictures; the short forms with a letter ("100K+") show in the label.
+        if (!ReferenceEquals(text, coinText) || !coinDigits.IsAlive())
+        {
+            text!.Text = CoinLabelFormat.Format(n);
+            return;
+        }
+        // Plain numbers show in digit pictures (no text made); the short forms with a letter ("100K+") in the label.
         bool digits = n >= 0 && n < 100_000;
-        text.Enabled = !digits;
+        text!.Enabled = !digits;
         coinDigits!.SceneObject.SetActive(digits);
         if (digits) coinDigits.SetNumber(n, plus: false);
+        else text.Text = CoinLabelFormat.Format(n);
     }
+
+    /// <summary>What the diamonds button shows: its digits' number, or its label's short form.</summary>
+    public string CoinShown => coinDigits.IsAlive() && coinDigits!.SceneObject.ActiveSelf ? coinDigits.Text : coinText?.Text ?? "";
 
     public void HideGold() => coinBtn?.SceneObject.SetActive(false);
 
