@@ -99,6 +99,21 @@ public sealed class Label : Graphic
         public float Wrap;
     }
 
+    /// <summary>True once the label holds the texture of its text (its raster scale is known).</summary>
+    public bool HasDrawn => entry != null;
+
+    /// <summary>
+    /// Lays out and rasterises <paramref name="text"/> in this label's style and raster scale now and leaves it in the
+    /// text cache, so that showing it later costs nothing. Does nothing before the label has drawn once.
+    /// </summary>
+    public void Prepare(string text)
+    {
+        if (entry == null || string.IsNullOrEmpty(text)) return;
+        var r = Rect;
+        float size = BestFit ? Cache.FitSize(text, Style(FontSize), r.Width, r.Height, MinSize, MaxSize, Wrap, HAlign) : FontSize;
+        Cache.Release(Cache.Acquire(text, Style(size), Wrap ? r.Width : 0, HAlign, madeScale));
+    }
+
     /// <summary>The laid-out text as drawn (null before the first draw or layout request).</summary>
     public TextLayout? Layout => Refresh(madeScale)?.Layout;
 

@@ -44,6 +44,8 @@ public sealed class SimulatedAdOverlay : Component
     private double openedAt;
     private float length;
     private int shownSecond = -1;
+    // Whether this video's countdown texts have been made (in its first second, once the label has drawn).
+    private bool prepared;
 
     public bool IsOpen => view >= 0;
 
@@ -130,6 +132,7 @@ public sealed class SimulatedAdOverlay : Component
         length = interstitial ? InterstitialSeconds : RewardedSeconds;
         openedAt = Now();
         shownSecond = -1;
+        prepared = false;
         panel!.SetActive(true);
         skip!.SceneObject.SetActive(!interstitial);
         close!.SceneObject.SetActive(false);
@@ -170,6 +173,12 @@ public sealed class SimulatedAdOverlay : Component
         }
         float elapsed = (float)(Now() - openedAt);
         AnimateClip(elapsed);
+        if (!prepared && countdown!.HasDrawn)
+        {
+            // Every text of this countdown is made now, so the seconds that follow draw without laying out text.
+            prepared = true;
+            for (int s = 1; s <= (int)length; s++) countdown.Prepare(countdownTexts.Get(s, interstitial));
+        }
         int left = (int)System.MathF.Ceiling(System.Math.Max(0f, length - elapsed));
         if (left == shownSecond) return;
         shownSecond = left;
