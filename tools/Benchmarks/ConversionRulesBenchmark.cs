@@ -37,8 +37,9 @@ public sealed class ConversionRulesBenchmark : IBenchmark
             int n = 0;
             report.Measure("the encrypted store's flush of one changed counter, to disk", 200, () =>
             {
+                // A changed value asks for the write (Flush), which the store makes at once when no back-off waits.
                 KVStorage.SetInt(BaseAction.KEY_PLAY_LEVEL_CNT, ++n);
-                KVStorage.FlushNow();
+                KVStorage.Flush();
             });
             desktop.Flush();
         }
