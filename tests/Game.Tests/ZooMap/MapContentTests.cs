@@ -74,7 +74,8 @@ public sealed class MapContentTests : System.IDisposable
             foreach (var cell in GameModelManager.Instance.GetChapterModel(n))
             {
                 if (cell.usable <= 0) continue;
-                Assert.True(cell.usable % 100 >= 6, $"default {cell.usable}");
+                // A default is a building or road (ids from 6 in a chapter), or the paddock of the cell's own area.
+                Assert.True(cell.usable % 100 >= 6 || cell.usable == cell.area, $"default {cell.usable}");
                 Assert.NotNull(GameModelManager.Instance.GetElementModelById(cell.usable));
                 if (cell.area == 101 && cell.usable == 125) firstAreaRoads++;
             }

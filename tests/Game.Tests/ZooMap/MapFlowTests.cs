@@ -42,14 +42,14 @@ public sealed class MapFlowTests : System.IDisposable
             Assert.Equal(1, map.Chapters.Chapter);
             Assert.Equal(1, map.Chapters.nextFloor);
             Assert.Equal(10, Keys(125));
-            foreach (int id in new[] { 111, 112, 113, 114 }) Assert.Equal(1, Keys(id));
+            foreach (int id in new[] { 111, 112, 113, 114, 101 }) Assert.Equal(1, Keys(id)); // 101: the first area's paddock
             Assert.Single(ZooRoadController.Instance!.Unlocked);
             var front = map.Cell(13, 31);
             Assert.Equal(101, front.model!.area);
             Assert.True(front.enablePlace);
             Assert.False(map.Cell(19, 37).enablePlace); // 102 is closed
             elements = map.Map.buildingList.Count;
-            Assert.Equal(14, elements);
+            Assert.Equal(15, elements);
             record = CPrefs.GetString(ElementDataManager.ElementDataKey);
             map.Game.Close();
         }

@@ -25,6 +25,17 @@ public static class MapTables
     static readonly (int A, int B)[] Roads =
         [(9, 12), (9, 11), (9, 10), (9, 9), (9, 8), (9, 7), (9, 6), (9, 5), (10, 8), (11, 8)];
 
+    /// <summary>Each area's paddock, by area number: the chapter-local anchor (a, b) of its 3 × 3 footprint, which
+    /// covers a to a + 2 and b − 2 to b, clear of the first area's roads and defaults. A 3-area chapter's third area
+    /// is the whole back strip.</summary>
+    static (int A, int B) PaddockAnchor(int chapter, int area) => area switch
+    {
+        1 => (5, 12),
+        2 => (6, 4),
+        3 => MapLayout.AreaCounts[chapter - 1] == 3 ? (1, 8) : (1, 10),
+        _ => (1, 4),
+    };
+
     /// <summary>Cells that never take an element: where the chapter's big corner trees stand.</summary>
     static readonly (int A, int B)[] Blocked = [(0, 0), (12, 0), (0, 12)];
 
@@ -69,6 +80,7 @@ public static class MapTables
         foreach (var (a, b) in Blocked) usable[(a, b)] = -1;
         foreach (var (a, b) in Roads) usable[(a, b)] = RoadId;
         foreach (var (n, a, b) in Defaults) usable[(a, b)] = chapter * 100 + n;
+        for (int area = 1; area <= MapLayout.AreaCounts[chapter - 1]; area++) usable[PaddockAnchor(chapter, area)] = chapter * 100 + area;
         int id = 1;
         for (int b = 0; b < MapLayout.ChapterSide; b++)
             for (int a = 0; a < MapLayout.ChapterSide; a++)
