@@ -86,10 +86,10 @@ public sealed class WindowScreenshotTests
         var shots = new System.Collections.Generic.List<System.Threading.Tasks.Task<SKBitmap>>();
         foreach (var size in sizes)
         {
-            // Far fewer frames than the screens need: each picture waits until its screen is ready, however slowly
-            // eight games at once start on a busy machine.
-            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("home", 30, $"home-page-{size}.png", size)));
-            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("dialog", 30, $"home-page-settings-{size}.png", size)));
+            // The frame counts leave the level's own openings time to end; a picture also waits until its screen has
+            // settled, however slowly eight games at once start on a busy machine.
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("home", 400, $"home-page-{size}.png", size)));
+            shots.Add(System.Threading.Tasks.Task.Run(() => TakePicture("dialog", 480, $"home-page-settings-{size}.png", size)));
         }
         var pictures = await System.Threading.Tasks.Task.WhenAll(shots);
         for (int i = 0; i < sizes.Length; i++)
