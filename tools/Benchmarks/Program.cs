@@ -18,6 +18,8 @@ public static class Program
             return ZooMapBenchmark.RunMode(args[1], args.Length > 2 ? args[2] : null, new BenchReport(Console.Out));
         if (args.Length == 2 && args[0] == ZooHudBenchmark.ChildFlag)
             return ZooHudBenchmark.RunMode(args[1], new BenchReport(Console.Out));
+        if (args.Length >= 2 && args[0] == ZooVisitorsBenchmark.ChildFlag)
+            return ZooVisitorsBenchmark.RunMode(args[1], new BenchReport(Console.Out));
         if (args.Length == 1 && args[0] == LivesBenchmark.ChildFlag)
             return LivesBenchmark.RunChild(new BenchReport(Console.Out));
         if (args.Length == 1 && args[0] == BareWindow.ChildFlag)

@@ -213,7 +213,7 @@ public sealed class ZooMapBenchmark : IBenchmark
     }
 
     /// <summary>Buys buildings and roads onto free cells of the open chapters, as a long game would.</summary>
-    private static void Fill(MapManager map, int buildings, int roads)
+    internal static void Fill(MapManager map, int buildings, int roads)
     {
         var models = GameModelManager.Instance;
         var shop = models.GetAllElementModel().FindAll(r => r.cost > 0 && r.id != 125 && r.width * r.height <= 2);
@@ -255,7 +255,7 @@ public sealed class ZooMapBenchmark : IBenchmark
         GC.KeepAlive(ok);
     }
 
-    private static void Time(BenchReport report, string label, int n, Action action, string unit = "us", double scale = 1e6)
+    internal static void Time(BenchReport report, string label, int n, Action action, string unit = "us", double scale = 1e6)
     {
         for (int i = 0; i < Math.Min(n, 1000); i++) action();
         long before = GC.GetAllocatedBytesForCurrentThread();
@@ -273,7 +273,7 @@ public sealed class ZooMapBenchmark : IBenchmark
         return 1;
     }
 
-    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
+    internal static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
     {
         double end = runtime.Time.RealTime + seconds;
         while (!condition())
@@ -284,7 +284,7 @@ public sealed class ZooMapBenchmark : IBenchmark
         return true;
     }
 
-    private static void RunFor(Runtime runtime, Action step, double seconds)
+    internal static void RunFor(Runtime runtime, Action step, double seconds)
     {
         double end = runtime.Time.RealTime + seconds;
         while (runtime.Time.RealTime < end) step();

@@ -31,7 +31,10 @@ public static class Program
         if (what is "sounds" or "all")
             SoundGenerator.Run(content);
         if (what is "tables")
+        {
             Tables.MapTables.Run(content);
+            Tables.WalkGraph.Run(content);
+        }
         return 0;
     }
 

@@ -144,7 +144,7 @@ public sealed class SceneSwitchTests : IDisposable
         SwitchTo(GameManager.MapSceneName);
         game.Run(2.5);
         Assert.Equal(1, game.Count(AppEventType.Check_Guide));
-        Assert.Equal(1, ZooRoadController.Instance!.LoadPeopleCount);
+        Assert.Empty(ZooRoadController.Instance!.needCreatePeople); // the shell had the queued visitors made
         var root = GameManager.MapRoot()!;
         var cameras = CameraManager.Instance!;
         var map = ZooMap.Grid.MapManager.Instance!;
@@ -178,7 +178,7 @@ public sealed class SceneSwitchTests : IDisposable
         }, 0);
         SwitchTo(GameManager.MapSceneName);
         Assert.Equal(0, GameHUD.Instance!.ShowNewTabCount);
-        Assert.Equal(1, ZooRoadController.Instance!.LoadPeopleCount);
+        Assert.Empty(ZooRoadController.Instance!.needCreatePeople); // the shell had the queued visitors made
     }
 
     [Fact]

@@ -63,30 +63,42 @@ public sealed class BuildDialogTests : System.IDisposable
     public void AConfirmedPurchasePaysOnceFliesItsExperienceAndOnlyTheFirstCopyUnlocksVisitors()
     {
         Coins(500);
-        int unlocked = ZooRoadController.Instance!.Unlocked.Count;
-        var dialog = Drop(131, map.Cell(16, 34));
-        Assert.True(dialog.isBuy);
-        Assert.True(dialog.coinPanel!.ActiveSelf);
-        Assert.False(dialog.storePanel!.ActiveSelf);
-        dialog.OnConfirmBtnClick();
-        dialog.OnConfirmBtnClick(); // a double tap
-        Assert.Equal(420, CoinsNow);
-        Assert.Equal(8, GameUserLevelManager.Instance.Exp);
-        Assert.Equal(1, Copies(131));
-        Assert.Equal(unlocked + 1, ZooRoadController.Instance.Unlocked.Count);
-        Assert.NotNull(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
-        map.Run(1.5);
-        Assert.Null(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
-        Assert.Equal(GameHUD.Instance.progressSizeImage!.SizeDelta.X * 8 / 100, GameHUD.Instance.FillWidth, 1); // the bar shows 8 of 100
-        Assert.False(Dialog.HasDialogShowing());
-        Assert.Same(map.Map.buildingList.Last(), map.Cell(16, 34).upElement);
+        // The ice cream stand brings visitor 5 here (the table's row lists none); put back at the end.
+        var bringing = MapFixture.Row(131).UnlockPeople;
+        bringing.Add(5);
+        try
+        {
+            var people = ZooRoadController.Instance!.PeopleManager!.allPeople;
+            int unlocked = people.Count;
+            var dialog = Drop(131, map.Cell(16, 34));
+            Assert.True(dialog.isBuy);
+            Assert.True(dialog.coinPanel!.ActiveSelf);
+            Assert.False(dialog.storePanel!.ActiveSelf);
+            dialog.OnConfirmBtnClick();
+            dialog.OnConfirmBtnClick(); // a double tap
+            Assert.Equal(420, CoinsNow);
+            Assert.Equal(8, GameUserLevelManager.Instance.Exp);
+            Assert.Equal(1, Copies(131));
+            Assert.Equal(unlocked + 1, people.Count);
+            Assert.Contains(people, p => p.Id == 5);
+            Assert.NotNull(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
+            map.Run(1.5);
+            Assert.Null(GameHUD.Instance!.SceneObject.Transform.Find("ExpEffect"));
+            Assert.Equal(GameHUD.Instance.progressSizeImage!.SizeDelta.X * 8 / 100, GameHUD.Instance.FillWidth, 1); // the bar shows 8 of 100
+            Assert.False(Dialog.HasDialogShowing());
+            Assert.Same(map.Map.buildingList.Last(), map.Cell(16, 34).upElement);
 
-        var second = Drop(131, map.Cell(16, 36));
-        second.OnConfirmBtnClick();
-        map.Run(1.5);
-        Assert.Equal(340, CoinsNow);
-        Assert.Equal(2, Copies(131));
-        Assert.Equal(unlocked + 1, ZooRoadController.Instance.Unlocked.Count);
+            var second = Drop(131, map.Cell(16, 36));
+            second.OnConfirmBtnClick();
+            map.Run(1.5);
+            Assert.Equal(340, CoinsNow);
+            Assert.Equal(2, Copies(131));
+            Assert.Equal(unlocked + 1, people.Count);
+        }
+        finally
+        {
+            bringing.Remove(5);
+        }
     }
 
     [Fact]
@@ -120,6 +132,8 @@ public sealed class BuildDialogTests : System.IDisposable
         var dialog = Drop(125, free, stored == 0);
         Assert.Equal(stored == 0, dialog.isBuy);
         var first = dialog.element!;
+        // Taken before the confirm: the next piece, once bought, stands on the road layer of its cell at once.
+        var side = BuyBuildingDialog.GetSideUnit(first.unitBase!);
         dialog.OnConfirmBtnClick();
         map.Run(0.6);
         Assert.Equal(roads + 1, Copies(125));
@@ -129,7 +143,7 @@ public sealed class BuildDialogTests : System.IDisposable
             Assert.False(dialog.IsClosing);
             Assert.NotSame(first, dialog.element);
             Assert.Same(dialog.element, map.Map.selectElement);
-            Assert.Equal(BuyBuildingDialog.GetSideUnit(first.unitBase!) ?? dialog.element!.unitBase, dialog.element!.unitBase);
+            Assert.Equal(side ?? dialog.element!.unitBase, dialog.element!.unitBase);
         }
         else
         {

@@ -43,7 +43,10 @@ public sealed class MapFlowTests : System.IDisposable
             Assert.Equal(1, map.Chapters.nextFloor);
             Assert.Equal(10, Keys(125));
             foreach (int id in new[] { 111, 112, 113, 114, 101 }) Assert.Equal(1, Keys(id)); // 101: the first area's paddock
-            Assert.Single(ZooRoadController.Instance!.Unlocked);
+            // Visitors 0 to 3 and the one area 101 brings walk from the first start on.
+            var ids = ZooRoadController.Instance!.PeopleManager!.allPeople.ConvertAll(p => p.Id);
+            ids.Sort();
+            Assert.Equal(new[] { 0, 1, 2, 3, 4 }, ids);
             var front = map.Cell(13, 31);
             Assert.Equal(101, front.model!.area);
             Assert.True(front.enablePlace);
@@ -57,7 +60,7 @@ public sealed class MapFlowTests : System.IDisposable
         {
             Assert.Equal(elements, again.Map.buildingList.Count);
             Assert.Equal(record, CPrefs.GetString(ElementDataManager.ElementDataKey));
-            Assert.Empty(ZooRoadController.Instance!.Unlocked);
+            Assert.Empty(ZooRoadController.Instance!.needCreatePeople);
             Assert.Equal("[101]", CPrefs.GetString(ChapterManager.OpenAreaKey));
             foreach (var e in again.Map.buildingList)
                 Assert.Same(e, e.ElementType == ElementType.Road ? e.unitBase!.upRoad : e.unitBase!.upElement);

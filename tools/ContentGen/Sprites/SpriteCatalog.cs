@@ -20,6 +20,7 @@ public static class SpriteCatalog
         BannerSprites.Register(set);
         ZooSprites.Register(set);
         ZooHudSprites.Register(set);
+        VisitorSprites.Register(set);
         return set;
     }
 }

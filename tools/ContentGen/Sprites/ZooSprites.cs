@@ -74,8 +74,7 @@ public static class ZooSprites
         switch (e.Kind)
         {
             case "road":
-                Put(e.Name, 128, 64, c => ZooArt.RoadTile(c, 128, 64));
-                break;
+                break; // the road pieces of each chapter (VisitorSprites)
             case "paddock":
             {
                 var (cw, chh, _, _) = ZooArt.Canvas(e.W, e.H, 0.8f);

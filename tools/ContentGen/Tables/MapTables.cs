@@ -10,7 +10,10 @@ namespace ContentGen.Tables;
 /// </summary>
 public static class MapTables
 {
+    /// <summary>Chapter 1's road row (the one the saved placement's road check counts); chapter n's is n × 100 + 25.</summary>
     public const int RoadId = 125;
+
+    public static int RoadIdOf(int chapter) => chapter * 100 + 25;
 
     static readonly string[] ChapterKeys = ["meadow", "savanna", "jungle", "tundra", "ocean"];
 
@@ -35,6 +38,12 @@ public static class MapTables
         3 => MapLayout.AreaCounts[chapter - 1] == 3 ? (1, 8) : (1, 10),
         _ => (1, 4),
     };
+
+    /// <summary>Chapters 2 and 4 meet the visitors' fixed line on their right-down edge: their roads come in from there.</summary>
+    static readonly (int A, int B)[] RoadsFromRight =
+        [(12, 9), (11, 9), (10, 9), (9, 9), (8, 9), (7, 9), (6, 9), (5, 9), (8, 10), (9, 10)];
+
+    public static IReadOnlyList<(int A, int B)> RoadsOf(int chapter) => chapter % 2 == 0 ? RoadsFromRight : Roads;
 
     /// <summary>Cells that never take an element: where the chapter's big corner trees stand.</summary>
     static readonly (int A, int B)[] Blocked = [(0, 0), (12, 0), (0, 12)];
@@ -78,7 +87,7 @@ public static class MapTables
         var (x0, y0) = MapLayout.ChapterOrigins[chapter - 1];
         var usable = new Dictionary<(int, int), int>();
         foreach (var (a, b) in Blocked) usable[(a, b)] = -1;
-        foreach (var (a, b) in Roads) usable[(a, b)] = RoadId;
+        foreach (var (a, b) in RoadsOf(chapter)) usable[(a, b)] = RoadIdOf(chapter);
         foreach (var (n, a, b) in Defaults) usable[(a, b)] = chapter * 100 + n;
         for (int area = 1; area <= MapLayout.AreaCounts[chapter - 1]; area++) usable[PaddockAnchor(chapter, area)] = chapter * 100 + area;
         int id = 1;
@@ -94,13 +103,13 @@ public static class MapTables
     static IEnumerable<string> AreaRows()
     {
         yield return "id,name,chapter,level,defaultPos,unlockPeople";
-        int people = 1;
+        int people = 0; // each area brings one of the visitors 4 to 7
         for (int chapter = 1; chapter <= 5; chapter++)
             for (int area = 1; area <= MapLayout.AreaCounts[chapter - 1]; area++)
             {
                 var (a, b) = MapLayout.AreaCentre(chapter, area);
                 yield return $"{I(chapter * 100 + area)},area_{ChapterKeys[chapter - 1]}_{I(area)},{I(chapter)}," +
-                             $"{I(AreaLevels[chapter - 1][area - 1])},{MapLayout.Key(chapter, a, b)},{I(people++)}";
+                             $"{I(AreaLevels[chapter - 1][area - 1])},{MapLayout.Key(chapter, a, b)},{I(4 + people++ % 4)}";
             }
     }
 
@@ -122,9 +131,9 @@ public static class MapTables
             rows.Add((condition, id, $"{I(id)},{prefab},{name},{icon},{I(chapter)},{I(area)},{I(cost)},{I(reward)},{I(w)},{I(h)}," +
                                     $"{I(condition)},{defaultPos},,0"));
 
-        Add(RoadId, "Road", "el_road", "icon_road", 1, 1, 10, 1, 1, 1, 0, "");
         for (int chapter = 1; chapter <= 5; chapter++)
         {
+            Add(RoadIdOf(chapter), "Road", "el_road", "icon_road", chapter, 1, 10, 1, 1, 1, (chapter - 1) * 20, "");
             string k = ChapterKeys[chapter - 1];
             int baseFloor = (chapter - 1) * 20;
             for (int i = 0; i < DefaultKinds.Length; i++)
@@ -155,7 +164,6 @@ public static class MapTables
     /// <summary>Every element row's picture: its name ("el_" + prefab in lower case), kind, footprint and chapter.</summary>
     public static IEnumerable<(string Name, string Kind, int W, int H, int Chapter)> ElementPictures()
     {
-        yield return ("el_road", "road", 1, 1, 1);
         for (int chapter = 1; chapter <= 5; chapter++)
         {
             foreach (var (key, prefab, w, h) in DefaultKinds) yield return ($"el_{prefab.ToLowerInvariant()}{chapter}", key, w, h, chapter);

@@ -227,18 +227,6 @@ public static class ZooArt
         c.DrawPath(p, e);
     }
 
-    public static void RoadTile(SKCanvas c, int w, int h)
-    {
-        using var p = Draw.Polygon((1, h / 2f), (w / 2f, 1), (w - 1, h / 2f), (w / 2f, h - 1));
-        using var f = Draw.Fill(PathColor);
-        c.DrawPath(p, f);
-        using var e = Draw.Stroke(PathEdge, 2);
-        c.DrawPath(p, e);
-        using var dot = Draw.Fill(PathEdge);
-        c.DrawCircle(w * 0.4f, h * 0.45f, 2.5f, dot);
-        c.DrawCircle(w * 0.6f, h * 0.6f, 2f, dot);
-    }
-
     /// <summary>A fence piece along a cell edge running from the lower left to the upper right of the picture.</summary>
     public static void FencePiece(SKCanvas c, int w, int h)
     {

@@ -177,7 +177,7 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
             bool first = data?.AddElement(row.id, anchor) ?? false;
             peopleGuideCallBack = () => { if (held.IsAlive()) held.SetPeopleVisit(); };
             Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.Confirm);
-            if (first) ZooRoadController.Instance?.UnlockPeople(row.UnlockPeople, row.isOutZooPeople, row.chapter);
+            if (first) ZooRoadController.Instance?.AddUnlockPeople(row);
         }
         else if (picked)
         {

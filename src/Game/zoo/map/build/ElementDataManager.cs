@@ -8,6 +8,7 @@ using Engine.Core;
 using Core.Events;
 using Foundation.Data;
 using Foundation.Framework;
+using ZooLife.Visitors;
 using ZooMap.Chapters;
 using ZooMap.Elements;
 using ZooMap.Grid;
@@ -28,7 +29,7 @@ public sealed class ElementDataManager
 
     public Dictionary<int, ElementData> elementDatas = new();
     public readonly List<ElementRoad> allRoad = new();
-    public readonly List<object> allMoveAbleRoad = new();
+    public readonly List<WalkPeoplePoint> allMoveAbleRoad = new();
     public int roadIds = 125;
     public List<ElementModel> newElements = new();
     public List<AnimalModel> newAnimals = new();
@@ -41,7 +42,7 @@ public sealed class ElementDataManager
     public ElementDataManager(MapManager? map) => this.map = map;
 
     public List<ElementRoad> AllRoad => allRoad;
-    public List<object> AllMoveAbleRoad => allMoveAbleRoad;
+    public List<WalkPeoplePoint> AllMoveAbleRoad => allMoveAbleRoad;
 
     // --- the record -----------------------------------------------------------------------------------
 
@@ -222,7 +223,7 @@ public sealed class ElementDataManager
     public static ElementType TypeOf(ElementModel row) =>
         row.prefab is not null && row.prefab.Contains("Road", StringComparison.Ordinal) ? ElementType.Road : ElementType.Normal;
 
-    // --- roads (joined by the road network) -----------------------------------------------------------
+    // --- roads ----------------------------------------------------------------------------------------
 
     public void AddElementRoad(ElementRoad road, bool addWalkPoints)
     {
@@ -231,7 +232,20 @@ public sealed class ElementDataManager
 
     public void RemoveElementRoad(ElementRoad road) => allRoad.Remove(road);
 
-    public void InitAllRoad() { }
+    /// <summary>The walk graph of the placed roads: every tile takes its neighbours and links to the joined ones;
+    /// tiles with more than one neighbour are the visitors' start candidates.</summary>
+    public void InitAllRoad()
+    {
+        for (int i = 0; i < allRoad.Count; i++) allRoad[i].SceneObject.Name = "Road" + i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var road in allRoad)
+        {
+            road.SetSideElement(true, true, false);
+            road.InitAllSideRoad(true);
+        }
+        allMoveAbleRoad.Clear();
+        foreach (var road in allRoad)
+            if (road.WalkPeoplePoint.nextPoints.Count > 1) allMoveAbleRoad.Add(road.WalkPeoplePoint);
+    }
 
     // --- new elements ---------------------------------------------------------------------------------
 

@@ -310,7 +310,8 @@ public class ElementBuildingBase : Component
                 if (cell?.upRoad is not ElementRoad road) continue;
                 road.SetSideElement(false, true, false);
                 bool under = col >= 1 && col <= width && row >= 1 && row <= height;
-                ZooRoadController.Instance?.RoadChanged(road, this, under);
+                if (under) road.ClearSideRoadWalkPoint();
+                else road.AddStopPoint(this);
             }
     }
 
@@ -319,6 +320,9 @@ public class ElementBuildingBase : Component
         foreach (var cell in unitList)
             if (cell.upRoad is ElementRoad road) road.SetSideElement(false, true, false);
     }
+
+    /// <summary>Depth of the one-off visitor: in front of its building.</summary>
+    public const float VisitZ = -0.25f;
 
     /// <summary>The first visitor comes to look at the first copy of an element id.</summary>
     public void SetPeopleVisit()
@@ -330,7 +334,15 @@ public class ElementBuildingBase : Component
         if (record is not null && record.TryGetValue(model.id, out var data) && data.placeList.Count > 1) return;
         KVStorage.SetBool(key, false);
         KVStorage.Flush();
-        ZooRoadController.Instance?.StartNewElementVisit(this);
+        var people = ZooRoadController.Instance.IsAlive() ? ZooRoadController.Instance!.GetVisitPeople(PeopleType.YoungMan) : null;
+        if (people is null) return;
+        people.SceneObject.SetParent(SceneObject, false);
+        var start = visitStartPos!.Position;
+        start.Z = VisitZ;
+        people.Transform.Position = start;
+        var end = visitEndPos.IsAlive() ? visitEndPos!.Position : start;
+        end.Z = VisitZ;
+        people.InitNewElementVisitPeople(start, end, visitEndTip, PeopleState.Enjoy, visitEndRotate);
     }
 
     // --- selected-state parts -------------------------------------------------------------------------

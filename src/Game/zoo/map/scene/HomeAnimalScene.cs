@@ -6,7 +6,6 @@ using Foundation.Dialogs;
 using Foundation.Shell;
 using ZooLife.Hud;
 using ZooLife.Tutorial;
-using ZooLife.Visitors;
 using ZooMap.Chapters;
 
 namespace ZooMap.Scene;
@@ -24,8 +23,8 @@ public static class HomeAnimalScene
 
         var managers = new SceneObject("MapSceneManagers");
         managers.AddComponent<GuideManager>();
-        managers.AddComponent<ZooRoadController>();
         MapScreenScript.AttachIfScripted(managers);
+        ZooLife.Visitors.VisitorScreenScript.AttachIfScripted(managers);
 
         var canvasObject = new SceneObject("HudCanvas");
         canvasObject.AddComponent<Canvas>();

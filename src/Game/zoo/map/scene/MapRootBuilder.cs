@@ -62,6 +62,7 @@ public static class MapRootBuilder
             BuildChapters(picture, layout, geometry);
             BuildClouds(picture, layout, geometry);
             MapDecorations.Build(picture, geometry);
+            ZooLife.Visitors.VisitorsBuilder.Build(picture);
 
             var chapters = new SceneObject("ChapterManager", root);
             chapters.AddComponent<ChapterManager>();

@@ -39,6 +39,7 @@ public static class MapTemplates
             Templates.Register(ElementBuildingBase.ArrowPaths[i], root => MapArt.Renderer(root, "Arrow", sprite, "Default", 2));
         }
         OccupiedTip.Register();
+        RoadTemplates.RegisterLinkRoads();
         for (int chapter = 1; chapter <= GameModelManager.ChapterCount; chapter++)
             Templates.Register(Area.OpenEffectPath + chapter, root => BuildBurst(root, "fx_open_area", 1.2f, 3f));
         Templates.Register(ChapterOpenPath, root => BuildBurst(root, "fx_open_area", 4f, 12f));
@@ -56,7 +57,9 @@ public static class MapTemplates
         ZooLife.Hud.CommonTipsDialog.RegisterTemplate();
     }
 
-    public static string PictureName(ElementModel row) => "el_" + (row.prefab ?? "").ToLowerInvariant();
+    public static string PictureName(ElementModel row) => ElementDataManager.TypeOf(row) == ElementType.Road
+        ? RoadTemplates.Piece(Math.Clamp(row.chapter, 1, GameModelManager.ChapterCount), "base")
+        : "el_" + (row.prefab ?? "").ToLowerInvariant();
 
     /// <summary>Offset from the anchor cell to the middle of a w × h footprint.</summary>
     public static Vector3 FootprintCentre(int w, int h, float cellWidth = 2f, float cellHeight = 1f) =>
@@ -65,19 +68,22 @@ public static class MapTemplates
     private static void BuildElement(SceneObject root, ElementModel row)
     {
         var type = ElementDataManager.TypeOf(row);
-        ElementBuildingBase element = type == ElementType.Road
-            ? root.AddComponent<ElementRoad>()
-            : (row.prefab ?? "").StartsWith("Paddock", StringComparison.Ordinal)
+        if (type == ElementType.Road)
+        {
+            RoadTemplates.BuildRoad(root, row);
+            return;
+        }
+        ElementBuildingBase element = (row.prefab ?? "").StartsWith("Paddock", StringComparison.Ordinal)
                 ? root.AddComponent<ElementAnimal>()
                 : root.AddComponent<ElementBuildingBase>();
         element.width = Math.Max(1, row.width);
         element.height = Math.Max(1, row.height);
         var model = new SceneObject("Model", root);
         model.Transform.LocalPosition = FootprintCentre(element.width, element.height);
-        var picture = MapArt.Renderer(model, "Sprite", PictureName(row), type == ElementType.Road ? RoadLayer : "Default");
+        var picture = MapArt.Renderer(model, "Sprite", PictureName(row), "Default");
         picture.SceneObject.AddComponent<BuildingClick>();
         if (element is ElementAnimal paddock) BuildPaddock(root, paddock, row);
-        if (type != ElementType.Road && row.cost > 0)
+        if (row.cost > 0)
         {
             var start = new SceneObject("VisitStart", root);
             start.Transform.LocalPosition = FootprintCentre(element.width, element.height) + new Vector3(0, -1.5f, 0);
