@@ -26,6 +26,9 @@ public sealed class LayeringTests
     {
         // The zoo's accessor UnlockPeople on the foundation's row records (partial classes of those records).
         ["zoo/map/build/UnlockPeopleList.cs"] = "Foundation.Data",
+        // The tutorial's accessors TipPos, ArrowDir and ArrowPos on the step rows, and GuideType on the task rows.
+        ["zoo/life/tutorial/GuideModelAccessors.cs"] = "Foundation.Data",
+        ["zoo/life/visitors/PeopleGuideInfoAccessors.cs"] = "Foundation.Data",
     };
 
     /// <summary>The imports from a lower layer into a higher one that the layers' contract asks for.</summary>
@@ -93,6 +96,7 @@ public sealed class LayeringTests
         ("foundation/shell/ScreenScript.cs", "Services.Economy", "screen walk"),
         ("foundation/shell/ScreenScript.cs", "Services.Purchases", "screen walk"),
         ("foundation/shell/ScreenScript.cs", "Services.Ranking", "screen walk"),
+        ("foundation/shell/ScreenScript.cs", "ZooLife.Scene", "screen walk"),
     };
 
     private static readonly Regex NamespaceDeclaration = new(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline);

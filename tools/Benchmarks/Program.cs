@@ -16,6 +16,8 @@ public static class Program
 
         if (args.Length >= 2 && args[0] == ZooMapBenchmark.ChildFlag)
             return ZooMapBenchmark.RunMode(args[1], args.Length > 2 ? args[2] : null, new BenchReport(Console.Out));
+        if (args.Length == 2 && args[0] == ZooLifeBenchmark.ChildFlag)
+            return ZooLifeBenchmark.RunMode(args[1], new BenchReport(Console.Out));
         if (args.Length == 2 && args[0] == ZooHudBenchmark.ChildFlag)
             return ZooHudBenchmark.RunMode(args[1], new BenchReport(Console.Out));
         if (args.Length >= 2 && args[0] == ZooVisitorsBenchmark.ChildFlag)

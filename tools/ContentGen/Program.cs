@@ -34,6 +34,7 @@ public static class Program
         {
             Tables.MapTables.Run(content);
             Tables.WalkGraph.Run(content);
+            Tables.LifeTables.Run(content);
         }
         return 0;
     }

@@ -58,7 +58,8 @@ public sealed class GoalLevelTests : IDisposable
         Assert.Equal(level + 1, CPrefs.GetInt("floor"));
         Assert.Equal(level + 1, CPrefs.GetInt(GameDataSave.CurMainMaxLevelKey));
         Assert.Equal(coins + reward + 10 * playerLevel - 10, GameUserLevelManager.Instance.coinNum);
-        Assert.Equal(level, ZooLife.Visitors.PeopleGuideManager.Instance.LevelsPassed);
+        // The won level's visitor tasks: level 1 unlocks the ice cream stand (task 0), level 4 the goat and the fountain.
+        Assert.Equal(level == 1 ? "0" : "1,2", CPrefs.GetString(ZooLife.Visitors.PeopleGuideManager.PEOPLE_GUIDE_DATA));
 
         Assert.True(run.Host.RunUntil(() => run.IsOpen("MainGameWinDialog"), 5), "no win dialog: " + run.Why());
         run.Press("MainGameWinDialog", "NextButton");

@@ -174,7 +174,7 @@ public sealed class SceneSwitchTests : IDisposable
     {
         Reg.EventDispatcher.AddEventListener(AppEventType.TRANSITION_IN, _ =>
         {
-            if (GuideManager.Instance.IsAlive()) GuideManager.Instance!.guideing = "step";
+            if (GuideManager.Instance.IsAlive()) GuideManager.Instance!.guideing = new global::Foundation.Data.GuideModel { id = 99 };
         }, 0);
         SwitchTo(GameManager.MapSceneName);
         Assert.Equal(0, GameHUD.Instance!.ShowNewTabCount);

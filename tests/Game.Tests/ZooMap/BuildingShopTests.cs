@@ -110,7 +110,7 @@ public sealed class BuildingShopTests : System.IDisposable
         Open();
         Row(131).OnBuyClick();
         // While the shop slides away a dialog that cannot be covered opens first.
-        Assert.NotNull(DialogUtil.ShowDialog(ZooLife.Animals.SelectAnimalDialogStandIn.DialogName));
+        Assert.NotNull(DialogUtil.ShowDialog(ZooLife.Animals.SelectAnimalDialog.DialogName));
         map.Run(1);
         Assert.False(Dialog.CheckDialogShowing(BuyBuildingDialog.DialogName));
         Assert.Null(map.Map.selectElement);

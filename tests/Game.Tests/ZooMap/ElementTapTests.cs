@@ -139,7 +139,7 @@ public sealed class ElementTapTests : System.IDisposable
         var stand = map.Map.BuyElement(MapFixture.Row(131), map.Cell(16, 34), false, false)!; // held
         Host.Tap(at);
         map.Run(1);
-        Assert.False(Dialog.CheckDialogShowing(SelectAnimalDialogStandIn.DialogName));
+        Assert.False(Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName));
         stand.CancleSelect(true, false);
         map.Run(0.2);
 

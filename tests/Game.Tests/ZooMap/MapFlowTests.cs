@@ -119,8 +119,8 @@ public sealed class MapFlowTests : System.IDisposable
 
         Tap(map, map.Cell(19, 37)); // area 102 needs level 2
         map.Run(1);
-        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialogStandIn.DialogName), string.Join("\n", map.Game.Log));
-        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialogStandIn.DialogName));
+        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialog.DialogName), string.Join("\n", map.Game.Log));
+        Assert.True(Dialog.CheckDialogShowing(ZooLife.Animals.AnimalMuseumDialog.DialogName));
     }
 
     private static void Tap(MapFixture map, Unit cell)

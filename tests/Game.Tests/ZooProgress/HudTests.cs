@@ -161,7 +161,7 @@ public sealed class HudPlayTests
         using var map = new MapFixture();
         map.Run(1.5);
         var hud = GameHUD.Instance!;
-        if (step) GuideManager.Instance!.guideing = new object();
+        if (step) GuideManager.Instance!.guideing = new global::Foundation.Data.GuideModel { id = 99 };
         int loads = 0;
         Reg.EventDispatcher.AddEventListener(AppEventType.TRANSITION_OUT, _ => loads++, 0);
         hud.playButton!.OnClick.Invoke();

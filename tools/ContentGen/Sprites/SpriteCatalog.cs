@@ -21,6 +21,7 @@ public static class SpriteCatalog
         ZooSprites.Register(set);
         ZooHudSprites.Register(set);
         VisitorSprites.Register(set);
+        AnimalSprites.Register(set);
         return set;
     }
 }

@@ -69,7 +69,7 @@ public sealed class ScreenScript : Component
 
     public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name)
         || PuzzlePlay.Daily.DailyScreenScript.Handles(name) || PuzzlePlay.Tutorial.TutorialScreenScript.Handles(name)
-        || Services.Purchases.StoreScreenScript.Handles(name));
+        || Services.Purchases.StoreScreenScript.Handles(name) || ZooLife.Scene.LifeScreenScript.Handles(name));
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)

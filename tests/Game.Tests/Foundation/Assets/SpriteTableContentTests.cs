@@ -97,7 +97,8 @@ public sealed class SpriteTableContentTests
     public void IconTablesFollowTheAnimalAndElementTables()
     {
         var icons = Read("IconVars");
-        Assert.Equal(CsvIcons("AnimalModel.csv").Distinct(), SpriteNames(icons["animalIcon"]));
+        // Each animal's card picture and its locked silhouette ("icon" + "Lock", looked up in lower case).
+        Assert.Equal(CsvIcons("AnimalModel.csv").Distinct().SelectMany(i => new[] { i, i + "lock" }), SpriteNames(icons["animalIcon"]));
         var chapters = icons["elementIcon"]!.AsArray();
         foreach (var (chapter, icon) in CsvIconsByChapter("ElementModel.csv"))
             Assert.Contains(icon, SpriteNames(chapters[chapter - 1]!["icon"]));

@@ -160,6 +160,7 @@ public sealed class DialogRoadTests : IDisposable
         Assert.Equal(tester ? 8 : 7, CPrefs.GetInt(ZooMap.Chapters.ChapterManager.FloorKey));
         // Player level 1: the level's reward alone.
         Assert.Equal(tester ? coins + reward : coins, ZooLife.Progress.GameUserLevelManager.Instance.coinNum);
-        if (tester) Assert.Equal(7, ZooLife.Visitors.PeopleGuideManager.Instance.LevelsPassed);
+        // Level 7 unlocks the rabbit, whose visitor task (3) becomes active.
+        if (tester) Assert.Equal("3", CPrefs.GetString(ZooLife.Visitors.PeopleGuideManager.PEOPLE_GUIDE_DATA));
     }
 }

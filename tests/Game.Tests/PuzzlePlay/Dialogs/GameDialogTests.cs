@@ -216,8 +216,8 @@ public sealed class GameDialogTests : IDisposable
     }
 
     [Theory]
-    [InlineData(4, new[] { "Animal", "Building", "Building" }, 2, true)]
-    [InlineData(3, new string[0], 0, false)]
+    [InlineData(4, new[] { "Animal", "Animal", "Building", "Building" }, 2, true)]
+    [InlineData(13, new string[0], 0, false)]
     public void TheWinShowsTheLevelsUnlocksAnimalsFirstMarksOnlyBuildingsNewAndGrowsOnlyWithUnlocks(
         int level, string[] items, int newElements, bool grown)
     {

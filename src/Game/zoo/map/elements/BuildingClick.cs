@@ -184,7 +184,7 @@ public sealed class BuildingClick : Component, IColliderPointerHandler
         var map = Map;
         if (element is null || map is null || map.selectElement.IsAlive() || OverUI) return;
         if (TutorialRuns) return;
-        if (onMoveing || longTap || Dialog.CheckDialogShowing(SelectAnimalDialogStandIn.DialogName)) return;
+        if (onMoveing || longTap || Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName)) return;
         element.TapElement();
     }
 

@@ -124,11 +124,18 @@ public sealed class ElementAnimal : ElementBuildingBase
     /// <summary>As <see cref="SetHasAnimal(AnimalModel?, bool)"/> for a saved animal id (an unknown id adds nothing).</summary>
     public void SetHasAnimal(int animalId, bool save) => SetHasAnimal(GameModelManager.Instance.getAnimalModelById(animalId), save);
 
-    private bool Has(int id)
+    public bool Has(int id)
     {
         foreach (var a in animalHasList)
             if (a.id == id) return true;
         return false;
+    }
+
+    /// <summary>The figure of an animal row (the one at its index), or none.</summary>
+    public SceneObject? Figure(AnimalModel row)
+    {
+        int i = FindIndex(row);
+        return i < animals.Count ? animals[i] : null;
     }
 
     /// <summary>The row's place among the paddock's animal rows; 0 when it is not one of them.</summary>
@@ -156,6 +163,7 @@ public sealed class ElementAnimal : ElementBuildingBase
         int index = FindIndex(row);
         var at = index < animals.Count && animals[index].IsAlive() ? animals[index].Transform.Position : Transform.Position;
         GameHUD.Instance?.PlayEffect(PutAnimalEffect, at);
+        ZooLife.Visitors.PeopleGuideManager.Instance.CreateAnimal(row.id);
         playEffect = true;
     }
 
@@ -171,7 +179,7 @@ public sealed class ElementAnimal : ElementBuildingBase
         var hud = GameHUD.Instance;
         void Open()
         {
-            if (DialogUtil.ShowDialogWithContext(SelectAnimalDialogStandIn.DialogName, new SelectAnimalDialogContext(left, this)) is null)
+            if (DialogUtil.ShowDialogWithContext(SelectAnimalDialog.DialogName, new SelectAnimalDialogContext(left, this), true) is null)
             {
                 // Refused: the map and the display come back rather than stay asleep.
                 Map?.SetTapActive(true);

@@ -435,8 +435,8 @@ public sealed class MapManager : SceneSingleton<MapManager>
             cameras.SetView(chapters.GetAreaPos(row), cameras.maxSize, () =>
             {
                 areaObject?.Flash();
-                if (!Dialog.CheckDialogShowing(AnimalMuseumDialogStandIn.DialogName))
-                    DialogUtil.ShowDialogWithContext(AnimalMuseumDialogStandIn.DialogName,
+                if (!Dialog.CheckDialogShowing(AnimalMuseumDialog.DialogName))
+                    DialogUtil.ShowDialogWithContext(AnimalMuseumDialog.DialogName,
                         new AnimalMuseumDialogContext(chapters.GetAreaPos(row), row));
             }, 0.5f);
             return;

@@ -23,13 +23,16 @@ public static class HomeAnimalScene
 
         var managers = new SceneObject("MapSceneManagers");
         managers.AddComponent<GuideManager>();
+        managers.AddComponent<ZooLife.Scene.MapBackKey>();
         MapScreenScript.AttachIfScripted(managers);
         ZooLife.Visitors.VisitorScreenScript.AttachIfScripted(managers);
+        ZooLife.Scene.LifeScreenScript.AttachIfScripted(managers);
 
         var canvasObject = new SceneObject("HudCanvas");
         canvasObject.AddComponent<Canvas>();
         canvasObject.AddComponent<CanvasScaler>();
         GameHUDTemplate.Build(canvasObject);
+        ZooLife.Tutorial.PlayArrowTips.Build(canvasObject);
     }
 
     /// <summary>The play button: the next goal level of the map in "MainGame".</summary>

@@ -45,9 +45,10 @@ public static class MapTemplates
         Templates.Register(ChapterOpenPath, root => BuildBurst(root, "fx_open_area", 4f, 12f));
         UnlockAreaDialog.RegisterTemplate();
         ZooLife.Progress.LevelUpDialog.RegisterTemplate();
-        AnimalMuseumDialogStandIn.Register();
+        AnimalMuseumDialog.RegisterTemplate();
+        SelectAnimalDialog.RegisterTemplate();
+        ZooLife.Visitors.GuideTipsDialog.RegisterTemplate();
         Build.BuildBar.RegisterAll();
-        SelectAnimalDialogStandIn.Register();
         ZooLife.Hud.RewardItem.Register();
         Templates.Register(ZooLife.Progress.LevelUpDialog.EffectPath, root => BuildUiBurst(root, "fx_level_up", 520));
         Templates.Register(ZooLife.Hud.CollectCoinsAnim.SparklePath, root => BuildUiBurst(root, "fx_coin_sparkle"));
@@ -55,6 +56,7 @@ public static class MapTemplates
         Templates.Register(ElementAnimal.PutAnimalEffect, root => BuildUiBurst(root, "fx_put_animal"));
         Build.BuildingShopTemplate.RegisterRow();
         ZooLife.Hud.CommonTipsDialog.RegisterTemplate();
+        ZooLife.Tutorial.GuideGameDialog.RegisterTemplate();
     }
 
     public static string PictureName(ElementModel row) => ElementDataManager.TypeOf(row) == ElementType.Road
@@ -82,7 +84,7 @@ public static class MapTemplates
         model.Transform.LocalPosition = FootprintCentre(element.width, element.height);
         var picture = MapArt.Renderer(model, "Sprite", PictureName(row), "Default");
         picture.SceneObject.AddComponent<BuildingClick>();
-        if (element is ElementAnimal paddock) BuildPaddock(root, paddock, row);
+        if (element is ElementAnimal paddock) PaddockFigures.Build(model, paddock, row);
         if (row.cost > 0)
         {
             var start = new SceneObject("VisitStart", root);
@@ -96,24 +98,6 @@ public static class MapTemplates
 
     /// <summary>A paddock's hint arrow above its middle and one hidden figure holder per animal row of its area,
     /// spread over the footprint.</summary>
-    private static void BuildPaddock(SceneObject root, ElementAnimal paddock, ElementModel row)
-    {
-        var centre = FootprintCentre(paddock.width, paddock.height);
-        var arrow = MapArt.Renderer(root, "Arrow", "paddock_arrow", "Default", 20);
-        arrow.Transform.LocalPosition = new Vector3(centre.X, ElementAnimal.ArrowHeight, 0);
-        arrow.SceneObject.SetActive(false);
-        paddock.arrow = arrow.SceneObject;
-        var rows = GameModelManager.Instance.getAnimalModels(row.chapter, row.area);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            var figure = new SceneObject("Animal_" + i, root);
-            float dx = (i % 2 == 0 ? -0.9f : 0.9f), dy = (i / 2 - 0.5f) * 0.5f;
-            figure.Transform.LocalPosition = centre + new Vector3(dx, dy, 0);
-            figure.SetActive(false);
-            paddock.animals.Add(figure);
-        }
-    }
-
     private static void BuildMarker(SceneObject root)
     {
         var marker = root.AddComponent<ElementBottom>();
