@@ -38,17 +38,19 @@ public sealed partial class MainGameWinDialog
         }, this);
     }
 
+    private int coinsLaunched;
+
     private void LaunchCoin()
     {
         if (!coinPosition.IsAlive() || !coinImg.IsAlive()) return;
         var coin = UiFactory.Image("FlyingCoin", SceneObject, CoinSprite, UiFactory.Centre, Vector2.Zero, new Vector2(84, 84));
         coin.RaycastTarget = false;
         coin.Transform.Position = coinPosition!.Position;
-        coin.Transform.MoveTo(coinImg!.Position, 0.5f).SetEase(Ease.InQuad).OnComplete(() =>
+        bool last = ++coinsLaunched >= coinNum;
+        coin.SceneObject.AddComponent<ZooLife.Hud.CoinAnim>().CoinAction(() =>
         {
             if (myCoin.IsAlive()) myCoin!.Text = PlayDialogs.Number(GameUserLevelManager.Instance.Diamond);
-            if (coin.IsAlive()) SceneObject.Destroy(coin.SceneObject);
-        });
+        }, coinImg, last);
     }
 
     /// <summary>"Next": to the zoo map, once. Nothing more is paid.</summary>
