@@ -16,6 +16,10 @@ public sealed class SqlitePlayerStore : IPlayerStore
     private readonly SqliteConnection connection;
     private readonly object gate = new();
 
+    /// <summary>The last rise's stamp: rises saved within one millisecond still keep the order they came in, so the
+    /// earlier of two equal bests always ranks first.</summary>
+    private long lastRiseStamp;
+
     public SqlitePlayerStore(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -42,6 +46,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
             CREATE INDEX IF NOT EXISTS players_token ON players(token_hash);
             CREATE INDEX IF NOT EXISTS players_rank ON players(best_score DESC, best_at ASC, id ASC);
             """);
+        using var last = Command("SELECT COALESCE(MAX(best_at), 0) FROM players");
+        lastRiseStamp = last.ExecuteScalar() is long stamp ? stamp : 0;
     }
 
     public long Login(string installId, string name, string tokenHash, long nowMs)
@@ -116,7 +122,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
             cmd.Parameters.AddWithValue("$normal", progress.NormalLevel);
             cmd.Parameters.AddWithValue("$challenge", progress.ChallengeLevel);
             cmd.Parameters.AddWithValue("$best", progress.HighestScore);
-            cmd.Parameters.AddWithValue("$now", nowMs);
+            lastRiseStamp = Math.Max(nowMs, lastRiseStamp + 1);
+            cmd.Parameters.AddWithValue("$now", lastRiseStamp);
             cmd.Parameters.AddWithValue("$id", userId);
             cmd.ExecuteNonQuery();
         }

@@ -76,7 +76,10 @@ public sealed class VisitorMapTests : System.IDisposable
 
         // A click on a walking visitor makes it wave.
         map.Run(1);
-        var walker = people.First(p => p.peopleState == PeopleState.Walk && !p.IsGuidePeople);
+        // The walker standing farthest from the others, so the tap cannot land on a visitor drawn over it.
+        var walker = people.Where(p => p.peopleState == PeopleState.Walk && !p.IsGuidePeople)
+            .OrderByDescending(p => people.Where(o => o != p).Select(o => Vector3.Distance(o.Transform.Position, p.Transform.Position)).DefaultIfEmpty(float.MaxValue).Min())
+            .First();
         var hit = roads.PeopleManager.TapAt(new Vector2(walker.Transform.Position.X, walker.Transform.Position.Y + 0.4f));
         Assert.Same(walker, hit);
         Assert.Equal(PeopleState.Wave, walker.peopleState);
