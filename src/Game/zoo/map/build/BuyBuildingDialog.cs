@@ -175,7 +175,9 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
             var from = (held.Transform.Position + held.GetRightPos()) * 0.5f;
             if (hud.IsAlive()) hud!.PlayExpEffect(from, hud.ShowExpAnim);
             bool first = data?.AddElement(row.id, anchor) ?? false;
-            peopleGuideCallBack = () => { if (held.IsAlive()) held.SetPeopleVisit(); };
+            // The visitor tasks hear of the purchase: a wanted element's thank-you comes, then the first visit.
+            int boughtId = row.id;
+            peopleGuideCallBack = () => ZooLife.Visitors.PeopleGuideManager.Instance.BuildElement(boughtId, () => { if (held.IsAlive()) held.SetPeopleVisit(); });
             Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.Confirm);
             if (first) ZooRoadController.Instance?.AddUnlockPeople(row);
         }
