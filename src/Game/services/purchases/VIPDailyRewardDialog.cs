@@ -46,6 +46,9 @@ public sealed class VIPDailyRewardDialog : Dialog<VIPDailyRewardDialogContext>
     private bool listening;
     private bool claimed;
 
+    /// <summary>Run right after the claim's save, before "lvprdt" is written (the kill tests stop there).</summary>
+    internal static Action? ClaimSaved { get; set; }
+
     public override bool CanCover => false;
 
     public static VIPDailyRewardDialog? ShowDialog(Action? onConfirmAction, Action? onCloseAction, bool overOpenDialog = false) =>
@@ -94,11 +97,14 @@ public sealed class VIPDailyRewardDialog : Dialog<VIPDailyRewardDialogContext>
         var user = UserData.Instance;
         user.AdditionRefreshCount(Props);
         user.AdditionTransWidget(Props);
-        // The coins are paid now, in the same save as the props; the flight only shows them. The claim's time is
-        // kept in the other store, written right after.
+        // The coins are paid now, in one save with the props and the day's claim mark; the flight only shows them.
+        // "lvprdt" in the other store is written after that save, so the end of the process between the two
+        // neither loses the reward nor pays the day again.
         CollectCoinsAnim.Ensure().Collect(coins, coinIcon.IsAlive() ? coinIcon!.Transform : null, topBarCoinIcon, topBarCoinText, true,
             () => { if (this.IsAlive()) Close(isCloseAnim: false); });
+        VIPManager.MarkRewardClaimed();
         CPrefs.Save();
+        ClaimSaved?.Invoke();
         VIPManager.RecordVIPRewardGotTime();
         VIPEventsCenter.UpdateVIPEntryStatus.Invoke();
         VIPLog.Send(VIPLog.RewardClaim);

@@ -13,7 +13,9 @@ namespace Game.Tests.Services.Purchases;
 /// the game on FOLDER's real stores (the preference file, the encrypted file and the store's ledger), buys SKU and,
 /// at STAGE, writes FOLDER/reached and waits to be killed: "answered" once the store has written its ledger and
 /// posted the success, "granted" once the grant is saved but before the store is told, "timeout" after the time-out
-/// and a late Buy. Run as <c>--purchase-run FOLDER restart</c> it starts, runs a few frames, and prints the diamonds.
+/// and a late Buy. Run as <c>--purchase-run FOLDER claim</c> it subscribes and claims the daily reward, stopping
+/// once the claim is saved but before "lvprdt" is written. Run as <c>--purchase-run FOLDER restart</c> it starts,
+/// runs a few frames, and prints the diamonds, the puzzle coins and whether a subscriber's reward is due.
 /// Otherwise it does nothing (the tests run through the test host, not through here).
 /// </summary>
 public static class PurchaseKillProgram
@@ -34,7 +36,21 @@ public static class PurchaseKillProgram
             run.Host.Step(5);
             CPrefs.Save();
             Console.WriteLine("diamonds=" + GameUserLevelManager.Instance.Diamond);
+            Console.WriteLine("coins=" + UserData.Instance.Coins);
+            Console.WriteLine("due=" + VIPManager.IsVIPRewardEnable());
             return 0;
+        }
+        if (stage == "claim")
+        {
+            long now = run.Host.Clock.UtcNow.ToUnixTimeSeconds();
+            run.Store.Ledger.Add(new StorePurchase { Id = "v", Sku = Catalogue.VipMembership, At = now, Finished = true });
+            ShopDialog.RegisterTemplate();
+            var reward = VIPDailyRewardDialog.ShowDialog(null, null)!;
+            run.Host.Step(2);
+            if (!reward.isVipRewardEnable) return 4;
+            VIPDailyRewardDialog.ClaimSaved = () => Stop(folder);
+            reward.OnClaim();
+            return 3;
         }
         string sku = args[3];
         if (stage == "granted") run.Payments.Acknowledge = _ => Stop(folder);

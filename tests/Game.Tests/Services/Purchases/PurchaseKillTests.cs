@@ -8,7 +8,8 @@ using Services.Purchases;
 
 namespace Game.Tests.Services.Purchases;
 
-/// <summary>A purchase cut short by the end of the process, at three instants, is paid exactly once at the next start.</summary>
+/// <summary>A purchase cut short by the end of the process, at three instants, is paid exactly once at the next start;
+/// so is a subscriber's daily reward.</summary>
 public sealed class PurchaseKillTests : FoundationState
 {
     private readonly TempFolder folder = new();
@@ -25,23 +26,11 @@ public sealed class PurchaseKillTests : FoundationState
     [InlineData("timeout", "big_bundle", 4000)]
     public void APurchaseKilledMidwayIsPaidExactlyOnceAfterTheRestart(string stage, string sku, int diamonds)
     {
-        int start = Restart();
-        var child = Start("--purchase-run", folder.Path, stage, sku);
-        try
-        {
-            var waited = Stopwatch.StartNew();
-            string marker = folder.File(PurchaseKillProgram.Marker);
-            while (!File.Exists(marker) && !child.HasExited && waited.Elapsed < System.TimeSpan.FromSeconds(90)) Thread.Sleep(20);
-            Assert.True(File.Exists(marker), "the purchase never reached " + stage + ": " + (child.HasExited ? child.StandardError.ReadToEnd() : "timed out"));
-        }
-        finally
-        {
-            child.Kill(entireProcessTree: true);
-            child.WaitForExit();
-        }
+        int start = Restart().Diamonds;
+        KillAt(stage, sku);
 
-        Assert.Equal(start + diamonds, Restart());
-        Assert.Equal(start + diamonds, Restart());
+        Assert.Equal(start + diamonds, Restart().Diamonds);
+        Assert.Equal(start + diamonds, Restart().Diamonds);
         var ledger = new StoreLedger(() => folder.Path);
         var bought = Assert.Single(ledger.Purchases);
         Assert.Equal(sku, bought.Sku);
@@ -50,16 +39,58 @@ public sealed class PurchaseKillTests : FoundationState
         Assert.False(prefs.HasKey(PurchaseJournal.Key));
     }
 
-    /// <summary>Runs a start of the game on the folder and returns the diamonds it finds after its first frames.</summary>
-    private int Restart()
+    [Fact]
+    public void ADailyRewardKilledBetweenItsSaveAndTheClaimTimeIsPaidOnceThatDay()
+    {
+        int coins = Restart().Coins;
+        KillAt("claim");
+
+        var after = Restart();
+        Assert.Equal(coins + 300, after.Coins);
+        Assert.False(after.Due, "the day's reward is due again after the restart");
+        Assert.Equal(coins + 300, Restart().Coins);
+        Assert.False(KVStorageFile().HasKey(VIPManager.LAST_VIP_REWARD_GET_TIME), "the child was stopped after lvprdt was written");
+    }
+
+    private PreferenceMap KVStorageFile() => new EncryptedPreferenceFile(folder.Path, readOnly: true).Load();
+
+    /// <summary>Runs the child to <paramref name="stage"/> and kills it there.</summary>
+    private void KillAt(string stage, string? sku = null)
+    {
+        var child = sku is null ? Start("--purchase-run", folder.Path, stage) : Start("--purchase-run", folder.Path, stage, sku);
+        try
+        {
+            var waited = Stopwatch.StartNew();
+            string marker = folder.File(PurchaseKillProgram.Marker);
+            while (!File.Exists(marker) && !child.HasExited && waited.Elapsed < System.TimeSpan.FromSeconds(90)) Thread.Sleep(20);
+            Assert.True(File.Exists(marker), "the run never reached " + stage + ": " + (child.HasExited ? child.StandardError.ReadToEnd() : "timed out"));
+        }
+        finally
+        {
+            child.Kill(entireProcessTree: true);
+            child.WaitForExit();
+        }
+        File.Delete(folder.File(PurchaseKillProgram.Marker));
+    }
+
+    private readonly record struct Found(int Diamonds, int Coins, bool Due);
+
+    /// <summary>Runs a start of the game on the folder and returns what it finds after its first frames.</summary>
+    private Found Restart()
     {
         var child = Start("--purchase-run", folder.Path, "restart");
         string output = child.StandardOutput.ReadToEnd();
         child.WaitForExit();
         Assert.True(child.ExitCode == 0, output + child.StandardError.ReadToEnd());
+        var values = new System.Collections.Generic.Dictionary<string, string>();
         foreach (string line in output.Split('\n'))
-            if (line.StartsWith("diamonds=", System.StringComparison.Ordinal)) return int.Parse(line["diamonds=".Length..], System.Globalization.CultureInfo.InvariantCulture);
-        throw new Xunit.Sdk.XunitException("no diamonds in: " + output);
+        {
+            int eq = line.IndexOf('=', System.StringComparison.Ordinal);
+            if (eq > 0) values[line[..eq]] = line[(eq + 1)..].Trim();
+        }
+        if (!values.ContainsKey("diamonds")) throw new Xunit.Sdk.XunitException("no diamonds in: " + output);
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        return new Found(int.Parse(values["diamonds"], invariant), int.Parse(values["coins"], invariant), values["due"] == "True");
     }
 
     private static Process Start(params string[] args)
