@@ -112,9 +112,12 @@ public sealed class SqlitePlayerStore : IPlayerStore
     {
         lock (gate)
         {
+            using var best = Command("SELECT best_score FROM players WHERE id = $id");
+            best.Parameters.AddWithValue("$id", userId);
+            bool rises = best.ExecuteScalar() is long current && progress.HighestScore > current;
             using var cmd = Command("""
                 UPDATE players SET coins = $coins, normal_level = $normal, challenge_level = $challenge,
-                    best_at = CASE WHEN $best > best_score THEN $now ELSE best_at END,
+                    best_at = CASE WHEN $rises THEN $now ELSE best_at END,
                     best_score = MAX(best_score, $best)
                 WHERE id = $id
                 """);
@@ -122,7 +125,8 @@ public sealed class SqlitePlayerStore : IPlayerStore
             cmd.Parameters.AddWithValue("$normal", progress.NormalLevel);
             cmd.Parameters.AddWithValue("$challenge", progress.ChallengeLevel);
             cmd.Parameters.AddWithValue("$best", progress.HighestScore);
-            lastRiseStamp = Math.Max(nowMs, lastRiseStamp + 1);
+            if (rises) lastRiseStamp = Math.Max(nowMs, lastRiseStamp + 1);
+            cmd.Parameters.AddWithValue("$rises", rises);
             cmd.Parameters.AddWithValue("$now", lastRiseStamp);
             cmd.Parameters.AddWithValue("$id", userId);
             cmd.ExecuteNonQuery();

@@ -27,7 +27,8 @@ public sealed class LoginFlowTests : BackendFixture
         Assert.Contains(login.Headers, h => h.Key == "Content-Type" && h.Value == "application/json");
         Assert.Contains(login.Headers, h => h.Key == "Basic-Info" && h.Value.Contains("\"installId\""));
         Assert.DoesNotContain(login.Headers, h => h.Key == "Authorization");
-        Assert.Contains(Log, l => l.StartsWith("Upload body:{\"authType\":3"));
+        Assert.Contains("Upload body: user/login, " + login.RawBody.Length + " bytes", Log);
+        Assert.DoesNotContain(Log, l => l.Contains("Ann", System.StringComparison.Ordinal));   // the login body is never logged
 
         string id = UserData.Instance.UserId!;
         Assert.Matches("^[0-9]+$", id);

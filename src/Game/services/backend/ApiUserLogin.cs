@@ -9,13 +9,16 @@ public sealed class ApiUserLogin : BaseAPI
 {
     public ApiUserLogin(SceneObject host) : base(host) { }
 
+    public const string Endpoint = "user/login";
+
     protected override bool SendsSession => false;
 
     public void Request(PlayerModel userInfo)
     {
         string body = Body(userInfo);
-        GameLog.Info("Upload body:" + body);
-        SendRequest(new HttpClientBuilder().Path("user/login").Method(HttpMethod.Post).Body(body).ContentType("application/json"));
+        // The body carries the player's name: the log gets only where it goes and how big it is.
+        GameLog.Info("Upload body: " + Endpoint + ", " + System.Text.Encoding.UTF8.GetByteCount(body) + " bytes");
+        SendRequest(new HttpClientBuilder().Path(Endpoint).Method(HttpMethod.Post).Body(body).ContentType("application/json"));
     }
 
     /// <summary>The login body: "authType" and "firstName" from the model, the other members always "".</summary>
