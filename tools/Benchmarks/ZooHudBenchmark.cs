@@ -2,14 +2,9 @@ using System.Diagnostics;
 using Core;
 using Core.Events;
 using Engine.Core;
-using Engine.Graphics;
-using Engine.Host;
-using Engine.UI;
 using Foundation.Data;
-using Foundation.Shell;
 using ZooLife.Hud;
 using ZooLife.Progress;
-using ZooMap.Build;
 using ZooMap.Grid;
 
 namespace Benchmarks;
@@ -23,80 +18,31 @@ namespace Benchmarks;
 public sealed class ZooHudBenchmark : IBenchmark
 {
     public const string ChildFlag = "--zoo-hud-child";
-    private const double Delta = 1.0 / 60;
 
     public string Name => "zoo.hud";
 
-    public void Run(BenchReport report)
-    {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("zoo hud: window frames (no display: skipped)", 0, "");
-    }
+    public void Run(BenchReport report) => ChildRun.HeadlessAndWindow(ChildFlag, "zoo hud", report);
 
-    private static void RunChild(string mode)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(ZooHudBenchmark).Assembly.Location, ChildFlag, mode },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"zoo hud: the {mode} run failed (exit code {child.ExitCode})");
-    }
+    public static int RunMode(string mode, BenchReport report) =>
+        GameRun.InFreshFolder("zoo hud", "hud", mode, (game, data) => Walk(game, data, report));
 
-    public static int RunMode(string mode, BenchReport report)
+    private static int Walk(GameRun game, string data, BenchReport report)
     {
-        string data = Path.Combine(Path.GetTempPath(), "blockzoo-hud-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            if (mode == "window")
-            {
-                using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-                return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 240);
-            }
-            var (runtime, _) = PresentationBench.Headless();
-            using (runtime)
-            {
-                var clock = (ManualClock)runtime.Clock;
-                return Walk(runtime, data, report, "headless", () =>
-                {
-                    clock.Advance(Delta);
-                    runtime.RunFrame(Delta);
-                }, 600);
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames)
-    {
-        bool started = false;
-        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
-        GameStartup.Start(runtime, data);
-        ScreenScript.Run("home");
-        if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
-        RunFor(runtime, step, 1);
+        var step = game.Step;
+        string label = game.Label;
+        int frames = game.Frames;
+        if (!game.StartHome(data)) return game.Fail("the first level did not start");
         CPrefs.SetInt(GameUserLevelManager.CoinKey, 100000);
-        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-        if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-        RunFor(runtime, step, 3);
+        if (!game.EnterMap()) return game.Fail("the map did not start");
         var hud = GameHUD.Instance!;
         var map = MapManager.Instance!;
         // New elements on the shop button keep its light loop running, and the Play reminder shakes.
         map.elementData!.newElements.Add(GameModelManager.Instance.GetElementModelById(131)!);
         Core.Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
 
-        if (label == "headless")
+        if (game.Headless)
         {
-            RunFor(runtime, step, 2);
+            game.RunFor(2);
             var canvas = hud.SceneObject.Transform.Parent!.SceneObject;
             canvas.SetActive(false);
             var without = report.Measure($"zoo hud ({label}): map alone, update+draw", frames, step, warmup: 120);
@@ -118,12 +64,12 @@ public sealed class ZooHudBenchmark : IBenchmark
         step();
         report.Value($"zoo hud ({label}): the frame after", watch.Elapsed.TotalMilliseconds, "ms");
         hud.buildingShopDialog!.CloseDialog(null);
-        RunFor(runtime, step, 1);
+        game.RunFor(1);
         watch.Restart();
         hud.OnBuildingShopClick();
         step();
         report.Value($"zoo hud ({label}): opening the shop again (rows kept)", watch.Elapsed.TotalMilliseconds, "ms");
-        RunFor(runtime, step, 1.5);
+        game.RunFor(1.5);
         var shop = hud.buildingShopDialog!;
         int longest = 1, rows = 0;
         for (int c = 1; c <= GameModelManager.ChapterCount; c++)
@@ -143,9 +89,9 @@ public sealed class ZooHudBenchmark : IBenchmark
             step();
         }, warmup: 60);
         shop.CloseDialog(null);
-        RunFor(runtime, step, 1);
+        game.RunFor(1);
 
-        if (label == "headless")
+        if (game.Headless)
         {
             // A ten-coin collection from the middle of the screen to the coin label.
             var anim = CollectCoinsAnim.Ensure();
@@ -185,28 +131,5 @@ public sealed class ZooHudBenchmark : IBenchmark
         CPrefs.SetInt(GameUserLevelManager.ExpKey, 0);
         wallet.AddExps(add, true);
         Foundation.Dialogs.Dialog.CloseAllDialogs();
-    }
-
-    private static int Fail(string label, string why)
-    {
-        Console.WriteLine($"zoo hud ({label}): {why}");
-        return 1;
-    }
-
-    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (!condition())
-        {
-            if (runtime.Time.RealTime >= end) return false;
-            step();
-        }
-        return true;
-    }
-
-    private static void RunFor(Runtime runtime, Action step, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (runtime.Time.RealTime < end) step();
     }
 }

@@ -1,11 +1,7 @@
-using System.Diagnostics;
 using System.Numerics;
-using Core.Events;
 using Engine.Core;
-using Engine.Host;
 using Foundation.Data;
 using Foundation.Dialogs;
-using Foundation.Shell;
 using ZooLife.Animals;
 using ZooLife.Progress;
 using ZooLife.Scene;
@@ -22,76 +18,27 @@ namespace Benchmarks;
 public sealed class ZooLifeBenchmark : IBenchmark
 {
     public const string ChildFlag = "--zoo-life-child";
-    private const double Delta = 1.0 / 60;
 
     public string Name => "zoo.life";
 
-    public void Run(BenchReport report)
-    {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("zoo life: window frames (no display: skipped)", 0, "");
-    }
+    public void Run(BenchReport report) => ChildRun.HeadlessAndWindow(ChildFlag, "zoo life", report);
 
-    private static void RunChild(string mode)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(ZooLifeBenchmark).Assembly.Location, ChildFlag, mode },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"zoo life: the {mode} run failed (exit code {child.ExitCode})");
-    }
+    public static int RunMode(string mode, BenchReport report) =>
+        GameRun.InFreshFolder("zoo life", "life", mode, (game, data) => Walk(game, data, report));
 
-    public static int RunMode(string mode, BenchReport report)
+    private static int Walk(GameRun game, string data, BenchReport report)
     {
-        string data = Path.Combine(Path.GetTempPath(), "blockzoo-life-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            if (mode == "window")
-            {
-                using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-                return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 240);
-            }
-            var (runtime, _) = PresentationBench.Headless();
-            using (runtime)
-            {
-                var clock = (ManualClock)runtime.Clock;
-                return Walk(runtime, data, report, "headless", () =>
-                {
-                    clock.Advance(Delta);
-                    runtime.RunFrame(Delta);
-                }, 600);
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames)
-    {
-        bool started = false;
-        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
-        GameStartup.Start(runtime, data);
-        ScreenScript.Run("home");
-        if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
-        RunFor(runtime, step, 1);
+        var step = game.Step;
+        string label = game.Label;
+        int frames = game.Frames;
+        if (!game.StartHome(data)) return game.Fail("the first level did not start");
         CPrefs.SetInt(GameUserLevelManager.CoinKey, 100000);
         CPrefs.SetInt(ZooMap.Chapters.ChapterManager.FloorKey, 4);
         CPrefs.SetString(GuideState.Key, LifeScreenScript.AllDone());
-        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-        if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-        RunFor(runtime, step, 3);
+        if (!game.EnterMap()) return game.Fail("the map did not start");
         var map = MapManager.Instance!;
 
-        if (label == "headless")
+        if (game.Headless)
         {
             // Sixty figures: ten in view around the first area, the rest across the map.
             var holder = new SceneObject("BenchAnimals", map.SceneObject);
@@ -104,7 +51,7 @@ public sealed class ZooLifeBenchmark : IBenchmark
                 AnimalFigure.Build(holder, row, at, "Default", 10);
             }
             holder.SetActive(false);
-            RunFor(runtime, step, 1);
+            game.RunFor(1);
             var without = report.Measure($"zoo life ({label}): map alone, update+draw", frames, step, warmup: 120);
             holder.SetActive(true);
             var with = report.Measure($"zoo life ({label}): map with sixty idling animals, update+draw", frames, step, warmup: 120);
@@ -114,7 +61,7 @@ public sealed class ZooLifeBenchmark : IBenchmark
 
             // The tutorial's checks: a long "Time" step runs, and the reminder counts its idle time between steps.
             var guide = GuideManager.Instance!;
-            var tips = runtime.FindComponent<PlayArrowTips>();
+            var tips = game.Runtime.FindComponent<PlayArrowTips>();
             guide.Enabled = false;
             if (tips is not null) tips.Enabled = false;
             var off = report.Measure($"zoo life ({label}): map without the tutorial's checks", frames, step, warmup: 60);
@@ -124,45 +71,22 @@ public sealed class ZooLifeBenchmark : IBenchmark
             report.Value($"zoo life ({label}): the reminder's own cost", on.MillisecondsPerIteration - off.MillisecondsPerIteration, "ms/frame");
             report.Value($"zoo life ({label}): the reminder, bytes per frame", on.BytesPerIteration, "B");
             guide.StartGuide(new GuideModel { id = 900, tipPos = "None", completeCond = new() { ["Time"] = 100000 } });
-            RunFor(runtime, step, 1);
+            game.RunFor(1);
             var stepOn = report.Measure($"zoo life ({label}): map with a tutorial step running", frames, step, warmup: 60);
             report.Value($"zoo life ({label}): a running step's checks", stepOn.MillisecondsPerIteration - off.MillisecondsPerIteration, "ms/frame");
             report.Value($"zoo life ({label}): a running step, bytes per frame", stepOn.BytesPerIteration, "B");
             guide.FinishGuide(0);
-            RunFor(runtime, step, 1);
+            game.RunFor(1);
         }
 
         // The animal selection with the first animal's hand hint looping.
         var paddock = LifeScreenScript.PlacePaddock(101);
-        if (paddock is null) return Fail(label, "no paddock");
+        if (paddock is null) return game.Fail("no paddock");
         paddock.TapElement();
-        if (!RunUntil(runtime, step, () => Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName), 5)) return Fail(label, "no selection");
-        RunFor(runtime, step, 5); // past the unlock show and the first loop of the hint
+        if (!game.RunUntil(() => Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName), 5)) return game.Fail("no selection");
+        game.RunFor(5); // past the unlock show and the first loop of the hint
         var open = report.Measure($"zoo life ({label}): animal selection with the hand hint, update+draw", frames, step, warmup: 60);
         report.Value($"zoo life ({label}): animal selection, bytes per frame", open.BytesPerIteration, "B");
         return 0;
-    }
-
-    private static int Fail(string label, string why)
-    {
-        Console.WriteLine($"zoo life ({label}): {why}");
-        return 1;
-    }
-
-    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (!condition())
-        {
-            if (runtime.Time.RealTime >= end) return false;
-            step();
-        }
-        return true;
-    }
-
-    private static void RunFor(Runtime runtime, Action step, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (runtime.Time.RealTime < end) step();
     }
 }

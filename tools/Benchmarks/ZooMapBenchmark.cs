@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
 using Engine.Host;
@@ -22,143 +21,84 @@ namespace Benchmarks;
 public sealed class ZooMapBenchmark : IBenchmark
 {
     public const string ChildFlag = "--zoo-map-child";
-    private const double Delta = 1.0 / 60;
 
     public string Name => "zoo.map";
 
     public void Run(BenchReport report)
     {
         // The headless run leaves its full map saved in a folder; a fresh process then enters the map over it.
-        string saved = Path.Combine(Path.GetTempPath(), "blockzoo-zoo-saved-" + Guid.NewGuid().ToString("N"));
+        string saved = ChildRun.NewDataFolder("zoo-saved");
         try
         {
-            RunChild("headless", saved);
-            RunChild("entry", saved);
+            ChildRun.Run(ChildFlag, "zoo map", "headless", saved);
+            ChildRun.Run(ChildFlag, "zoo map", "entry", saved);
             if (WindowHost.DisplayAvailable)
             {
-                RunChild("window", null);
-                RunChild("entry-window", saved);
+                ChildRun.Run(ChildFlag, "zoo map", "window", "");
+                ChildRun.Run(ChildFlag, "zoo map", "entry-window", saved);
             }
             else report.Value("zoo map: window frames (no display: skipped)", 0, "");
         }
         finally
         {
-            try { Directory.Delete(saved, recursive: true); } catch (IOException) { }
+            ChildRun.DeleteDataFolder(saved);
         }
-    }
-
-    private static void RunChild(string mode, string? folder)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(ZooMapBenchmark).Assembly.Location, ChildFlag, mode, folder ?? "" },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"zoo map: the {mode} run failed (exit code {child.ExitCode})");
     }
 
     public static int RunMode(string mode, string? savedFolder, BenchReport report)
     {
-        bool keep = !string.IsNullOrEmpty(savedFolder) && mode == "headless";
-        if (mode.StartsWith("entry", StringComparison.Ordinal)) return Entry(mode == "entry-window", savedFolder!, report);
-        string data = keep ? savedFolder! : Path.Combine(Path.GetTempPath(), "blockzoo-zoo-" + Guid.NewGuid().ToString("N"));
-        try
+        if (mode.StartsWith("entry", StringComparison.Ordinal))
         {
-            if (mode == "window")
-            {
-                using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-                return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 240);
-            }
-            var (runtime, _) = PresentationBench.Headless();
-            using (runtime)
-            {
-                var clock = (ManualClock)runtime.Clock;
-                return Walk(runtime, data, report, "headless", () =>
-                {
-                    clock.Advance(Delta);
-                    runtime.RunFrame(Delta);
-                }, 600);
-            }
+            using var entry = GameRun.Open("zoo map", mode == "entry-window");
+            return Entry(entry, savedFolder!, report);
         }
-        finally
-        {
-            if (!keep)
-                try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
+        if (string.IsNullOrEmpty(savedFolder) || mode != "headless")
+            return GameRun.InFreshFolder("zoo map", "zoo", mode, (game, data) => Walk(game, data, report));
+        // The headless walk keeps its folder for the entry runs.
+        using var kept = GameRun.Open("zoo map", window: false);
+        return Walk(kept, savedFolder, report);
     }
 
     /// <summary>A fresh process over the saved full map: from the switch to the map to its first frame, and to the map
     /// standing rebuilt (its delayed start done).</summary>
-    private static int Entry(bool window, string data, BenchReport report)
+    private static int Entry(GameRun game, string data, BenchReport report)
     {
-        string label = window ? "540x960 window" : "headless";
-        WindowHost? host = window ? new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 }) : null;
-        var (headless, _) = window ? (null!, null!) : PresentationBench.Headless();
-        var runtime = host?.Runtime ?? headless;
-        try
+        var step = game.Step;
+        string label = game.Label;
+        if (!game.StartHome(data)) return game.Fail("the first level did not start");
+        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
+        // The curtain closes first; then one frame builds the scene (the map root with it) and the next draws it.
+        var watch = new Stopwatch();
+        double build = 0;
+        double end = game.Runtime.Time.RealTime + 30;
+        while (!MapManager.Instance.IsAlive())
         {
-            Action step = host is not null ? host.RunFrame : () =>
-            {
-                ((ManualClock)runtime.Clock).Advance(Delta);
-                runtime.RunFrame(Delta);
-            };
-            bool started = false;
-            Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
-            GameStartup.Start(runtime, data);
-            ScreenScript.Run("home");
-            if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
-            RunFor(runtime, step, 1);
-            LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-            // The curtain closes first; then one frame builds the scene (the map root with it) and the next draws it.
-            var watch = new Stopwatch();
-            double build = 0;
-            double end = runtime.Time.RealTime + 30;
-            while (!MapManager.Instance.IsAlive())
-            {
-                if (runtime.Time.RealTime >= end) return Fail(label, "no map");
-                watch.Restart();
-                step();
-                build = watch.Elapsed.TotalMilliseconds;
-            }
-            var total = Stopwatch.StartNew();
+            if (game.Runtime.Time.RealTime >= end) return game.Fail("no map");
+            watch.Restart();
             step();
-            report.Value($"zoo map ({label}): first entry with the full save, to its first frame", build + total.Elapsed.TotalMilliseconds, "ms");
-            if (!RunUntil(runtime, step, () => MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-            report.Value($"zoo map ({label}): first entry with the full save, to the rebuilt map", build + total.Elapsed.TotalMilliseconds, "ms");
-            report.Value($"zoo map ({label}): elements rebuilt", MapManager.Instance!.buildingList.Count, "elements");
-            return 0;
+            build = watch.Elapsed.TotalMilliseconds;
         }
-        finally
-        {
-            host?.Dispose();
-            if (host is null) headless.Dispose();
-        }
+        var total = Stopwatch.StartNew();
+        step();
+        report.Value($"zoo map ({label}): first entry with the full save, to its first frame", build + total.Elapsed.TotalMilliseconds, "ms");
+        if (!game.RunUntil(() => MapManager.Instance!.Started, 30)) return game.Fail("the map did not start");
+        report.Value($"zoo map ({label}): first entry with the full save, to the rebuilt map", build + total.Elapsed.TotalMilliseconds, "ms");
+        report.Value($"zoo map ({label}): elements rebuilt", MapManager.Instance!.buildingList.Count, "elements");
+        return 0;
     }
 
-    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames)
+    private static int Walk(GameRun game, string data, BenchReport report)
     {
-        bool started = false;
-        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
-        GameStartup.Start(runtime, data);
-        ScreenScript.Run("home");
-        if (!RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
-        RunFor(runtime, step, 1);
-        // Everything open: chapter 5, every area, the level to match.
-        CPrefs.SetInt(ChapterManager.ChapterKey, 5);
-        CPrefs.SetInt(ZooLife.Progress.GameUserLevelManager.LevelKey, 18);
-        var ids = GameModelManager.Instance.GetAllChapterAreaModels().ConvertAll(a => a.id);
-        CPrefs.SetString(ChapterManager.OpenAreaKey, System.Text.Json.JsonSerializer.Serialize(ids));
-        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-        if (!RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-        RunFor(runtime, step, 3);
+        var runtime = game.Runtime;
+        var step = game.Step;
+        string label = game.Label;
+        int frames = game.Frames;
+        if (!game.StartHome(data)) return game.Fail("the first level did not start");
+        OpenEverything();
+        if (!game.EnterMap()) return game.Fail("the map did not start");
         var map = MapManager.Instance!;
         Fill(map, 150, 400);
-        RunFor(runtime, step, 3);
+        game.RunFor(3);
         GameStartup.CommitStores();
         int elements = map.buildingList.Count;
         report.Value($"zoo map ({label}): elements on the map", elements, "elements");
@@ -189,7 +129,7 @@ public sealed class ZooMapBenchmark : IBenchmark
             step();
         }, warmup: 60);
 
-        if (label == "headless") Queries(map, report);
+        if (game.Headless) Queries(map, report);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
@@ -197,7 +137,7 @@ public sealed class ZooMapBenchmark : IBenchmark
 
         // A return from the puzzle: its longest frame.
         LoadSceneUtil.LoadScene(LoadSceneUtil.gameSceneName, 1f);
-        RunFor(runtime, step, 3);
+        game.RunFor(3);
         var watch = new Stopwatch();
         double longest = 0;
         LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
@@ -210,6 +150,15 @@ public sealed class ZooMapBenchmark : IBenchmark
         }
         report.Value($"zoo map ({label}): return from the puzzle, longest frame", longest, "ms");
         return 0;
+    }
+
+    /// <summary>Everything open, saved before the map starts: chapter 5, every area, the level to match.</summary>
+    internal static void OpenEverything()
+    {
+        CPrefs.SetInt(ChapterManager.ChapterKey, 5);
+        CPrefs.SetInt(ZooLife.Progress.GameUserLevelManager.LevelKey, 18);
+        var ids = GameModelManager.Instance.GetAllChapterAreaModels().ConvertAll(a => a.id);
+        CPrefs.SetString(ChapterManager.OpenAreaKey, System.Text.Json.JsonSerializer.Serialize(ids));
     }
 
     /// <summary>Buys buildings and roads onto free cells of the open chapters, as a long game would.</summary>
@@ -265,28 +214,5 @@ public sealed class ZooMapBenchmark : IBenchmark
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         report.Value(label, watch.Elapsed.TotalSeconds / n * scale, unit);
         report.Value(label + ", bytes per call", (double)bytes / n, "B");
-    }
-
-    private static int Fail(string label, string why)
-    {
-        Console.WriteLine($"zoo map ({label}): {why}");
-        return 1;
-    }
-
-    internal static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (!condition())
-        {
-            if (runtime.Time.RealTime >= end) return false;
-            step();
-        }
-        return true;
-    }
-
-    internal static void RunFor(Runtime runtime, Action step, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (runtime.Time.RealTime < end) step();
     }
 }

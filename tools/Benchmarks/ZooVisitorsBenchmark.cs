@@ -1,14 +1,10 @@
 using System.Diagnostics;
-using System.Numerics;
 using Core.Events;
 using Engine.Core;
 using Engine.Graphics;
-using Engine.Host;
 using Foundation.Data;
-using Foundation.Shell;
 using ZooLife.Visitors;
 using ZooMap.Camera;
-using ZooMap.Chapters;
 using ZooMap.Elements;
 using ZooMap.Grid;
 
@@ -23,75 +19,23 @@ namespace Benchmarks;
 public sealed class ZooVisitorsBenchmark : IBenchmark
 {
     public const string ChildFlag = "--zoo-visitors-child";
-    private const double Delta = 1.0 / 60;
     public const int Visitors = 40;
 
     public string Name => "zoo.visitors";
 
-    public void Run(BenchReport report)
-    {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("zoo visitors: window frames (no display: skipped)", 0, "");
-    }
+    public void Run(BenchReport report) => ChildRun.HeadlessAndWindow(ChildFlag, "zoo visitors", report);
 
-    private static void RunChild(string mode)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(ZooVisitorsBenchmark).Assembly.Location, ChildFlag, mode },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"zoo visitors: the {mode} run failed (exit code {child.ExitCode})");
-    }
+    public static int RunMode(string mode, BenchReport report) =>
+        GameRun.InFreshFolder("zoo visitors", "visitors", mode, (game, data) => Walk(game, data, report));
 
-    public static int RunMode(string mode, BenchReport report)
+    private static int Walk(GameRun game, string data, BenchReport report)
     {
-        string data = Path.Combine(Path.GetTempPath(), "blockzoo-visitors-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            if (mode == "window")
-            {
-                using var host = new WindowHost(new WindowHostOptions { Title = "benchmark", Width = 540, Height = 960, TargetFps = 0 });
-                return Walk(host.Runtime, data, report, "540x960 window", host.RunFrame, 240);
-            }
-            var (runtime, _) = PresentationBench.Headless();
-            using (runtime)
-            {
-                var clock = (ManualClock)runtime.Clock;
-                return Walk(runtime, data, report, "headless", () =>
-                {
-                    clock.Advance(Delta);
-                    runtime.RunFrame(Delta);
-                }, 600);
-            }
-        }
-        finally
-        {
-            try { Directory.Delete(data, recursive: true); } catch (IOException) { }
-        }
-    }
-
-    private static int Walk(Runtime runtime, string data, BenchReport report, string label, Action step, int frames)
-    {
-        bool started = false;
-        Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
-        GameStartup.Start(runtime, data);
-        ScreenScript.Run("home");
-        if (!ZooMapBenchmark.RunUntil(runtime, step, () => started, 30)) return Fail(label, "the first level did not start");
-        ZooMapBenchmark.RunFor(runtime, step, 1);
-        CPrefs.SetInt(ChapterManager.ChapterKey, 5);
-        CPrefs.SetInt(ZooLife.Progress.GameUserLevelManager.LevelKey, 18);
-        var ids = GameModelManager.Instance.GetAllChapterAreaModels().ConvertAll(a => a.id);
-        CPrefs.SetString(ChapterManager.OpenAreaKey, System.Text.Json.JsonSerializer.Serialize(ids));
-        LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
-        if (!ZooMapBenchmark.RunUntil(runtime, step, () => MapManager.Instance.IsAlive() && MapManager.Instance!.Started, 30)) return Fail(label, "the map did not start");
-        ZooMapBenchmark.RunFor(runtime, step, 3);
+        var step = game.Step;
+        string label = game.Label;
+        int frames = game.Frames;
+        if (!game.StartHome(data)) return game.Fail("the first level did not start");
+        ZooMapBenchmark.OpenEverything();
+        if (!game.EnterMap()) return game.Fail("the map did not start");
         var map = MapManager.Instance!;
         ZooMapBenchmark.Fill(map, 150, 400);
         LayRoads(map, 400);
@@ -117,11 +61,11 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
             v.Init(roads.GetChapterPoint(i % 5), manager, 1 + i % 5);
             people.Add(v);
         }
-        ZooMapBenchmark.RunFor(runtime, step, 3);
+        game.RunFor(3);
         report.Value($"zoo visitors ({label}): visitors walking", people.Count(p => !p.freezeMove), "visitors");
         report.Value($"zoo visitors ({label}): road tiles", map.elementData.AllRoad.Count, "tiles");
 
-        if (label == "headless")
+        if (game.Headless)
         {
             // One frame's walk at 60 frames a second: 5 fixed steps in 6 frames; measured as one step of all 40.
             report.Measure($"zoo visitors ({label}): 40 visitors, one fixed step (walk, choices, corners)", 3000, () =>
@@ -133,7 +77,7 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         }
 
         var cameras = CameraManager.Instance!;
-        var world = runtime.GetService<WorldSystem>();
+        var world = game.Runtime.GetService<WorldSystem>();
         cameras.SetView(map.GetUnitByPos(13, 31)!.worldPosition, 0.6f * cameras.maxSize, null, 0f);
         report.Measure($"zoo visitors ({label}): whole frame with road pieces and 40 visitors", frames, step, warmup: 120);
         report.Value($"zoo visitors ({label}): sprites drawn", world.LastDrawnCount, "sprites");
@@ -201,11 +145,5 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         ZooMapBenchmark.Time(report, "zoo visitors: a road tile dragged one cell", 20_000, () => tile.Place(k++ % 2 == 0 ? next : home, false));
         tile.unitBase = home;
         tile.CancleSelect(true, true);
-    }
-
-    private static int Fail(string label, string why)
-    {
-        Console.WriteLine($"zoo visitors ({label}): {why}");
-        return 1;
     }
 }
