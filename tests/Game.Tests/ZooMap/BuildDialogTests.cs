@@ -319,7 +319,7 @@ public sealed class BuildDialogTests : System.IDisposable
         var roads = Data.allRoad;
         Assert.True(roads.Count > 1);
         var road = roads.First(r => SelectNeighbour(r) is not null);
-        var neighbour = SelectNeighbour(road)!;
+        var neighbour = road.GetSideElementRoad()!;
         road.LongTap();
         map.Run(0.6);
         var select = Top<SelectBuildingDialog>();
@@ -339,6 +339,108 @@ public sealed class BuildDialogTests : System.IDisposable
         Assert.True(select.IsClosing || !select.IsAlive());
         Assert.Empty(Data.allRoad);
         Assert.Null(map.Map.selectElement);
+    }
+
+    /// <summary>A placed road with a road beside it, and that neighbour's pieces and links before anything moves.</summary>
+    private (ElementRoad Road, ElementRoad Neighbour, Unit Home, string Pieces) RoadWithNeighbour()
+    {
+        var road = Data.allRoad.First(r => SelectNeighbour(r) is not null);
+        var neighbour = SelectNeighbour(road)!;
+        Assert.Contains(road.WalkPeoplePoint, neighbour.WalkPeoplePoint.nextPoints);
+        return (road, neighbour, road.unitBase!, neighbour.PieceCode());
+    }
+
+    [Fact]
+    public void ARoadDraggedAwayAndCancelledTakesBackItsCellItsNeighbourAndItsLinks()
+    {
+        var (road, neighbour, home, pieces) = RoadWithNeighbour();
+        var away = FreeRoadCell();
+        road.LongTap();
+        map.Run(0.6);
+        var select = Top<SelectBuildingDialog>();
+        map.Map.HandleTap(Screen(away));
+        Assert.Same(road, away.upRoad);
+        select.OnCloseBtnClick();
+        map.Run(1);
+        Assert.Same(road, home.upRoad);
+        Assert.Same(home, road.unitBase);
+        Assert.Null(away.upRoad);
+        Assert.Equal(pieces, neighbour.PieceCode());
+        Assert.Contains(road.WalkPeoplePoint, neighbour.WalkPeoplePoint.nextPoints);
+        Assert.Contains(neighbour.WalkPeoplePoint, road.WalkPeoplePoint.nextPoints);
+    }
+
+    [Fact]
+    public void AMovedRoadIsRecordedAtItsNewCellOnlyAndStaysThereAfterARestart()
+    {
+        var (road, _, home, _) = RoadWithNeighbour();
+        int roads = Copies(125);
+        var away = FreeRoadCell();
+        road.LongTap();
+        map.Run(0.6);
+        map.Map.HandleTap(Screen(away));
+        Top<SelectBuildingDialog>().OnConfirmBtnClick();
+        map.Run(1);
+        Assert.Same(road, away.upRoad);
+        Assert.Null(home.upRoad);
+        var saved = Data.elementDatas[125].placeList.Keys;
+        Assert.Contains(CellKey.Of(away), saved);
+        Assert.DoesNotContain(CellKey.Of(home), saved);
+        Restart();
+        Assert.Equal(roads, Copies(125));
+        Assert.NotNull(map.Cell(away.width, away.height).upRoad);
+        Assert.Null(map.Cell(home.width, home.height).upRoad);
+    }
+
+    [Fact]
+    public void AStoredRoadLeavesItsCellItsNeighboursPiecesAndTheWalkGraph()
+    {
+        // A road between two others: the bar moves on to one, the other must let go of it by itself.
+        var road = Data.allRoad.First(r => Joined(r).Count >= 2);
+        var home = road.unitBase!;
+        road.LongTap();
+        map.Run(0.6);
+        var select = Top<SelectBuildingDialog>();
+        select.OnRecycleBtnClick();
+        map.Run(0.3);
+        Assert.Null(home.upRoad);
+        var other = Joined(road).First(r => r != select.element);
+        Assert.DoesNotContain(road, other.roads);
+        Assert.DoesNotContain(road.WalkPeoplePoint, other.WalkPeoplePoint.nextPoints);
+        // The side facing the stored tile shows its border again.
+        int side = System.Array.IndexOf(ElementRoad.SideOffsets, (home.width - other.unitBase!.width, home.height - other.unitBase.height));
+        Assert.True(side is >= 0 and < 4);
+        Assert.True(other.borders[side]!.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>The roads on the four edge sides of a road's cell.</summary>
+    private System.Collections.Generic.List<ElementRoad> Joined(ElementRoad road)
+    {
+        var cell = road.unitBase!;
+        var list = new System.Collections.Generic.List<ElementRoad>();
+        foreach (var (dc, dr) in ElementRoad.SideOffsets.Take(4))
+            if (map.Map.GetUnitByPos(cell.width + dc, cell.height + dr)?.upRoad is ElementRoad r && r != road) list.Add(r);
+        return list;
+    }
+
+    [Fact]
+    public void ACancelledRoadPurchaseBesideARoadLeavesThatRoadAsItWas()
+    {
+        Coins(100);
+        var (_, neighbour, _, _) = RoadWithNeighbour();
+        var beside = BuyBuildingDialog.GetSideUnit(neighbour.unitBase!);
+        Assert.NotNull(beside);
+        string pieces = neighbour.PieceCode();
+        int links = neighbour.WalkPeoplePoint.nextPoints.Count;
+        var dialog = Drop(125, beside);
+        Assert.Same(dialog.element, beside!.upRoad);
+        Assert.NotEqual(pieces, neighbour.PieceCode()); // joined while it is held there
+        dialog.OnCloseBtnClick();
+        map.Run(1);
+        Assert.Null(beside.upRoad);
+        Assert.Equal(pieces, neighbour.PieceCode());
+        Assert.Equal(links, neighbour.WalkPeoplePoint.nextPoints.Count);
+        Assert.Equal(100, CoinsNow);
     }
 
     private ElementRoad? SelectNeighbour(ElementRoad road)

@@ -46,6 +46,20 @@ public static class ZooSprites
         set.Add("deco_rock", 80, 56, Rock, 0.5f, 0.75f);
         set.Add("deco_duck", 64, 56, c => ZooArt.Duck(c, 64, 56), 0.5f, 0.88f);
         foreach (var e in MapTables.ElementPictures()) AddElement(set, e);
+        AddFreeRowIcons(set);
+    }
+
+    /// <summary>The icons the free rows name (each area's default elements and paddocks, which the shop never
+    /// sells): chapter one's kiosk, fountain and paddock, fitted into the row's icon box like the shop's icons.</summary>
+    static void AddFreeRowIcons(SpriteSet set)
+    {
+        var walls = new Tone(ChapterWalls[0], Draw.Mix(ChapterWalls[0], SKColors.White, 0.5f), Draw.Mix(ChapterWalls[0], SKColors.Black, 0.45f));
+        var (kw, kh, _, _) = ZooArt.Canvas(2, 2, 2.2f);
+        ZooHudSprites.AddElementIcon(set, "icon_kiosk", kw, kh, c => ZooArt.Building(c, 2, 2, 1.0f, walls, Palette.Orange));
+        var (fw, fh, fx, fy) = ZooArt.Canvas(2, 2, 1.6f);
+        ZooHudSprites.AddElementIcon(set, "icon_fountain", fw, fh, c => Fountain(c, fx, fy, 2, 2));
+        var (pw, ph, _, _) = ZooArt.Canvas(3, 3, 0.8f);
+        ZooHudSprites.AddElementIcon(set, "icon_paddock", pw, ph, c => ZooArt.Paddock(c, 3, 3, PaddockGround[0], PaddockWater[0]));
     }
 
     static void AddElement(SpriteSet set, (string Name, string Kind, int W, int H, int Chapter) e)

@@ -55,7 +55,7 @@ public sealed class SpriteTableContentTests
     [Fact]
     public void EverySpriteTheStartUpTablesNameExists()
     {
-        var missing = Tables.Where(t => t.Table != "IconVars")
+        var missing = Tables
             .SelectMany(t => SpriteNames(Read(t.Resource)).Select(n => $"{t.Table}: {n}"))
             .Where(entry => !Manifest.Contains(entry[(entry.IndexOf(": ", StringComparison.Ordinal) + 2)..]))
             .ToList();

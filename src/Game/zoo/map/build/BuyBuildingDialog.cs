@@ -120,10 +120,10 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
         {
             if (!picked && (isBuy || element!.model is { cost: > 0 }))
             {
-                element!.DestoryElement();
+                HeldRoad.Remove(element!);
                 ZooRoadController.Instance?.SetAllPeopleActive(true);
             }
-            else element!.CancleSelect(true, true);
+            else HeldRoad.PutBack(element!);
         }
         element = null;
         base.Close(null, true);
@@ -142,8 +142,8 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
     {
         if (!IsClosing && element.IsAlive() && Map?.selectElement == element)
         {
-            if (!picked && (isBuy || element!.model is { cost: > 0 })) element!.DestoryElement();
-            else element!.CancleSelect(true, true);
+            if (!picked && (isBuy || element!.model is { cost: > 0 })) HeldRoad.Remove(element!);
+            else HeldRoad.PutBack(element!);
             GameHUD.Instance?.ShowNewTab(ShowType.ShowAll, null);
         }
         base.Close(onComplete, isCloseAnim);
@@ -158,7 +158,7 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
         lockConfirm = true;
         var held = element;
         var row = held.model!;
-        var old = held.unitBase;
+        var old = HeldRoad.OldCell(held);
         if (!held.CancleSelect(false, true))
         {
             lockConfirm = false;

@@ -73,7 +73,7 @@ public sealed class SelectBuildingDialog : Dialog<SelectBuildingDialogContext>
     public void OnCloseBtnClick()
     {
         HudSound.Click();
-        if (element.IsAlive()) element!.CancleSelect(true, true);
+        if (element.IsAlive()) HeldRoad.PutBack(element!);
         element = null;
         base.Close(null, true);
     }
@@ -86,7 +86,7 @@ public sealed class SelectBuildingDialog : Dialog<SelectBuildingDialogContext>
 
     public override void Close(Action? onComplete, bool isCloseAnim)
     {
-        if (!IsClosing && element.IsAlive() && Map?.selectElement == element) element!.CancleSelect(true, true);
+        if (!IsClosing && element.IsAlive() && Map?.selectElement == element) HeldRoad.PutBack(element!);
         element = null;
         base.Close(onComplete, isCloseAnim);
     }
@@ -97,7 +97,7 @@ public sealed class SelectBuildingDialog : Dialog<SelectBuildingDialogContext>
         HudSound.Click();
         if (IsClosing || !element.IsAlive() || element!.model is null) return;
         var held = element;
-        var old = held.unitBase;
+        var old = HeldRoad.OldCell(held);
         if (!held.CancleSelect(false, true)) return;
         var data = Map?.elementData;
         var anchor = held.unitBase!;
@@ -108,23 +108,24 @@ public sealed class SelectBuildingDialog : Dialog<SelectBuildingDialogContext>
     }
 
     /// <summary>Store: the element goes back to its cell, is recorded as stored and flies into the shop button; a
-    /// road hands the bar on to a neighbouring road.</summary>
+    /// road leaves its neighbours and the walk graph and hands the bar on to a neighbouring road.</summary>
     public void OnRecycleBtnClick()
     {
         HudSound.Click();
         if (IsClosing || !element.IsAlive() || element!.model is null) return;
         var held = element;
         var map = Map;
+        HeldRoad.PutBack(held);
         ElementRoad? nextRoad = held is ElementRoad road ? FindNextRoad(road) : null;
-        held.CancleSelect(true, true);
         var cell = held.unitBase;
         if (cell is not null) map?.elementData?.Recycle(held.model!.id, cell);
-        FlyToStore(held);
         if (held is ElementRoad stored)
         {
+            HeldRoad.Clear(stored);
             ZooRoadController.Instance?.SetAllPeopleActive(false);
             map?.elementData?.RemoveElementRoad(stored);
         }
+        FlyToStore(held);
         Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_BUILDING, held.model!.id);
         if (nextRoad.IsAlive() && nextRoad!.unitBase is not null)
         {
@@ -139,30 +140,17 @@ public sealed class SelectBuildingDialog : Dialog<SelectBuildingDialogContext>
         base.Close(null, true);
     }
 
-    /// <summary>A road touching this one, else the first other road of the map, else none.</summary>
+    /// <summary>A road joining this one on any of its eight sides, else the first other road of the map, else none.</summary>
     public static ElementRoad? FindNextRoad(ElementRoad road)
     {
         var map = Map;
         if (map is null) return null;
-        var side = SideRoad(road);
-        if (side is not null) return side;
+        var side = road.GetSideElementRoad();
+        if (side is not null && side != road) return side;
         var all = map.elementData?.allRoad;
         if (all is null) return null;
         foreach (var other in all)
             if (other.IsAlive() && other != road) return other;
-        return null;
-    }
-
-    private static readonly (int, int)[] Sides = { (1, -1), (-1, -1), (-1, 1), (1, 1) };
-
-    private static ElementRoad? SideRoad(ElementRoad road)
-    {
-        var map = Map;
-        var cell = road.unitBase;
-        if (map is null || cell is null) return null;
-        foreach (var (dc, dr) in Sides)
-            if (map.GetUnitByPos(cell.width + dc, cell.height + dr)?.upRoad is ElementRoad side && side != road && side.IsAlive())
-                return side;
         return null;
     }
 
