@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Tolvaro;
 
 namespace Foundation.Media;
 
@@ -7,7 +8,7 @@ public sealed class ElementGrayVars
 {
     public const string Resource = "ElementGrayVars";
 
-    private static ElementGrayVars? instance;
+    private static readonly RuntimeBound<ElementGrayVars> instance = new(Load);
 
     public Sprite?[] blockGraySprite = [], starGraySprite = [], magnetGraySprite = [], timerBombGraySprite = [];
     public Sprite?[] iceOnePliesGraySprite = [], iceTwoPliesGraySprite = [], redBlockGraySprite = [];
@@ -18,9 +19,9 @@ public sealed class ElementGrayVars
     /// <summary>Ranking board medals, first place first.</summary>
     public Sprite?[] rankingSprite = [];
 
-    public static ElementGrayVars? Instance => instance ??= Load();
+    public static ElementGrayVars? Instance => instance.Value;
 
     public static ElementGrayVars? Load() => SpriteTable.Load<ElementGrayVars>(Resource);
 
-    internal static void Unload() => instance = null;
+    internal static void Unload() => instance.Reset();
 }

@@ -10,7 +10,7 @@ public sealed class ElementSpritesVars
 {
     public const string Resource = "ElementSpritesVars";
 
-    private static ElementSpritesVars? instance;
+    private static readonly RuntimeBound<ElementSpritesVars> instance = new(Load);
 
     public Sprite?[] magicHatStarSprites = [];
     public Sprite?[] flowerbasketSprites = [];
@@ -23,7 +23,7 @@ public sealed class ElementSpritesVars
     [JsonInclude] private SpriteAssetPair[] paintCanGoalSpriteAsset = [];
     [JsonInclude] private EffectPair[] paintCanEffects = [];
 
-    public static ElementSpritesVars? Instance => instance ??= Load();
+    public static ElementSpritesVars? Instance => instance.Value;
 
     public static ElementSpritesVars? Load() => SpriteTable.Load<ElementSpritesVars>(Resource);
 
@@ -42,5 +42,5 @@ public sealed class ElementSpritesVars
         return null;
     }
 
-    internal static void Unload() => instance = null;
+    internal static void Unload() => instance.Reset();
 }

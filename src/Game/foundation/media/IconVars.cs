@@ -1,4 +1,5 @@
 using Engine.Graphics;
+using Tolvaro;
 
 namespace Foundation.Media;
 
@@ -8,14 +9,14 @@ public sealed class IconVars
 {
     public const string Resource = "IconVars";
 
-    private static IconVars? instance;
+    private static readonly RuntimeBound<IconVars> instance = new(Load);
 
     public Sprite?[] animalIcon = [];
     public ElementIcon?[] elementIcon = [];
 
-    public static IconVars? Instance => instance ??= Load();
+    public static IconVars? Instance => instance.Value;
 
     public static IconVars? Load() => SpriteTable.Load<IconVars>(Resource);
 
-    internal static void Unload() => instance = null;
+    internal static void Unload() => instance.Reset();
 }

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using Engine.Graphics;
+using Tolvaro;
 
 namespace Foundation.Media;
 
@@ -12,7 +13,7 @@ public sealed class SpritesVars
     public const string Resource = "SpritesVars";
     public const string EffectAmount = "_EffectAmount";
 
-    private static SpritesVars? instance;
+    private static readonly RuntimeBound<SpritesVars> instance = new(Load);
 
     public Material? grayMaterial;
     /// <summary>The template of the per-row grey materials.</summary>
@@ -56,7 +57,7 @@ public sealed class SpritesVars
     private readonly Dictionary<int, Material> grayMaterialDict = new();
 
     /// <summary>The table, loaded on first read; null while the resource is missing (the next read tries again).</summary>
-    public static SpritesVars? Instance => instance ??= Load();
+    public static SpritesVars? Instance => instance.Value;
 
     public static SpritesVars? Load() => SpriteTable.Load<SpritesVars>(Resource);
 
@@ -79,5 +80,5 @@ public sealed class SpritesVars
         foreach (var material in grayMaterialDict.Values) material.SetFloat(EffectAmount, 0f);
     }
 
-    internal static void Unload() => instance = null;
+    internal static void Unload() => instance.Reset();
 }

@@ -2,22 +2,14 @@ namespace Tolvaro;
 
 /// <summary>
 /// Base of settings assets: data objects loaded from the resource "Asset/" + the asset's class name on first
-/// read and kept for the process. A missing resource gives null and is tried again at the next read.
+/// read and kept while the engine that read it runs (see <see cref="RuntimeBound{T}"/>). A missing resource gives
+/// null and is tried again at the next read.
 /// </summary>
 public abstract class ScripTableSingleton<T> where T : ScripTableSingleton<T>
 {
-    private static T? instance;
+    private static readonly RuntimeBound<T> instance = new(() => DataAssets.Load<T>(ResourcePath), t => t.OnInit());
 
-    public static T? Instance
-    {
-        get
-        {
-            if (instance is not null) return instance;
-            instance = DataAssets.Load<T>(ResourcePath);
-            instance?.OnInit();
-            return instance;
-        }
-    }
+    public static T? Instance => instance.Value;
 
     /// <summary>The resource the asset loads from.</summary>
     public static string ResourcePath => "Asset/" + typeof(T).Name;
@@ -29,5 +21,5 @@ public abstract class ScripTableSingleton<T> where T : ScripTableSingleton<T>
     public virtual void Init() { }
 
     /// <summary>Forgets the loaded asset (tests load again from their own texts).</summary>
-    internal static void Unload() => instance = null;
+    internal static void Unload() => instance.Reset();
 }

@@ -1,5 +1,9 @@
 using System;
 using System.Collections.Generic;
+using Engine.Core;
+using Engine.Graphics;
+using Engine.Host;
+using Foundation.Media;
 using Tolvaro;
 
 namespace Game.Tests.Foundation.TolvaroLibrary;
@@ -49,5 +53,17 @@ public sealed class ScripTableSingletonTests : IDisposable
 
         DataAssets.LoadText = _ => "{ not json";
         Assert.Null(ProbeAsset.Instance); // a broken resource is reported, not thrown
+    }
+
+    [Fact]
+    public void ASpriteTableIsReadAgainUnderANewEngineSoNoSpriteOfAnEarlierEnginesTexturesIsDrawn()
+    {
+        Sprite? first;
+        using (new HeadlessHost()) first = IconVars.Instance!.animalIcon[0];
+        using var second = new HeadlessHost();
+        var again = IconVars.Instance!.animalIcon[0];
+        Assert.NotNull(first);
+        Assert.NotSame(first, again);
+        Assert.Same(Runtime.CurrentOrNull!.GetService<SpriteAtlas>().Get(first!.Name), again);
     }
 }

@@ -223,6 +223,23 @@ public sealed class GameDialogTests : IDisposable
     {
         var dialog = OpenWin(level);
         Assert.Equal(items, Digits(dialog.groupContent!));
+        // Each tile shows the item's own icon, filling the tile (an item whose icon the atlas lacks shows a stand-in
+        // picture, which the headless engine does not load).
+        var models = GameModelManager.Instance;
+        var atlas = Engine.Core.Runtime.CurrentOrNull!.GetService<Engine.Graphics.SpriteAtlas>();
+        var expected = models.getAnimalModelByLevel(level).Select(a => a.icon)
+            .Concat(models.GetElementModelByLevel(level).Select(e => e.icon))
+            .Select(name => atlas.Contains(name ?? "") ? name : null);
+        var shown = new List<string?>();
+        for (int i = 0; i < dialog.groupContent!.ChildCount; i++)
+        {
+            var picture = dialog.groupContent.GetChild(i).Find("Picture")!;
+            var icon = picture.GetComponentInChildren<Engine.UI.Image>()!;
+            shown.Add(icon.Enabled ? icon.Sprite?.Name : null);
+            var size = icon.Transform.SizeDelta * icon.Transform.LocalScale.X * picture.GetChild(0).Transform.LocalScale.X;
+            Assert.Equal(RewardItems.PictureBox, MathF.Max(size.X, size.Y), 1);
+        }
+        Assert.Equal(expected, shown);
         Assert.Equal(newElements, ElementDataManager.ReadNewElements().Count);
         Assert.Equal(grown ? MainGameWinDialog.GrownHeight : MainGameWinDialog.PanelSize.Y, dialog.bg!.SizeDelta.Y);
         Assert.Equal(grown ? MainGameWinDialog.GrownContentHeight : MainGameWinDialog.ContentHeight, dialog.contentBg!.SizeDelta.Y);

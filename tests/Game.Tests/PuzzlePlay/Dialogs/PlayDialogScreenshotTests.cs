@@ -58,6 +58,7 @@ public class PlayDialogScreenshotTests : FoundationState
         backdrop.AddComponent<CanvasScaler>();
         UiFactory.Image(UiFactory.Fill("Fill", backdrop), null, Color.FromHex("#2C3E73"));
         global::Services.Purchases.ShopDialog.RegisterTemplate();
+        global::ZooLife.Hud.RewardItem.Register();
         PlayDialogTemplates.RegisterAll();
         foreach (var (file, lang, wait, open) in shots)
         {

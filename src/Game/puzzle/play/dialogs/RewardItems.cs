@@ -27,8 +27,9 @@ public static class RewardItems
         var reward = Templates.Exists(RewardItem.TemplatePath) ? Templates.Instantiate<RewardItem>(RewardItem.TemplatePath, slot) : null;
         if (reward != null)
         {
-            reward.Transform.LocalScale = new Vector3(PictureBox / RewardItem.Box, PictureBox / RewardItem.Box, 1f);
             if (!reward.SetData(chapter, icon, animal) && reward.icon.IsAlive()) StandIn(reward.icon!, animal, picture, RewardItem.Box);
+            float scale = FillScale(reward);
+            reward.Transform.LocalScale = new Vector3(scale, scale, 1f);
         }
         else StandIn(UiFactory.Image("Icon", slot, null, UiFactory.Centre, Vector2.Zero, new Vector2(PictureBox, PictureBox)), animal, picture, PictureBox);
         var caption = UiFactory.Label("Kind", item.SceneObject, "", 30, UiFactory.Bottom, new Vector2(0, 22), new Vector2(170, 44), color: UiFactory.TextDark);
@@ -42,6 +43,15 @@ public static class RewardItems
     }
 
     public const float PictureBox = 130f;
+
+    /// <summary>The item's scale that makes its icon, as the item shows it, fill the tile's picture box.</summary>
+    private static float FillScale(RewardItem reward)
+    {
+        if (!reward.icon.IsAlive()) return PictureBox / RewardItem.Box;
+        var shown = reward.icon!.Transform.SizeDelta * new Vector2(reward.icon.Transform.LocalScale.X, reward.icon.Transform.LocalScale.Y);
+        float longer = System.MathF.Max(shown.X, shown.Y);
+        return longer > 0 ? PictureBox / longer : PictureBox / RewardItem.Box;
+    }
 
     /// <summary>The zoo has no icon for the item: its map picture, or the kind's generic icon.</summary>
     private static void StandIn(Image image, bool animal, string? picture, float box)
