@@ -34,6 +34,7 @@ public abstract class WorldRenderer : Component
     public bool InCanvas { get; private set; }
 
     internal int Sequence;
+    internal int WorldSlot = -1;
     private SortingGroup? group;
     private int groupVersion = -1;
 

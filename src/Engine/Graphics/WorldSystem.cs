@@ -79,13 +79,27 @@ public sealed class WorldSystem : IRuntimeService, IRenderPass
 
     internal void Unregister(Camera c) => cameras.Remove(c);
 
+    // Each renderer keeps its index in the list, so enabling and disabling one costs the same however many there
+    // are; the list's order does not matter (drawing sorts by the renderers' keys and sequence).
     internal void Register(WorldRenderer r)
     {
         r.Sequence = NextSequence();
+        if (r.WorldSlot >= 0) return;
+        r.WorldSlot = renderers.Count;
         renderers.Add(r);
     }
 
-    internal void Unregister(WorldRenderer r) => renderers.Remove(r);
+    internal void Unregister(WorldRenderer r)
+    {
+        int slot = r.WorldSlot;
+        if (slot < 0 || slot >= renderers.Count || !ReferenceEquals(renderers[slot], r)) return;
+        int last = renderers.Count - 1;
+        var moved = renderers[last];
+        renderers[slot] = moved;
+        moved.WorldSlot = slot;
+        renderers.RemoveAt(last);
+        r.WorldSlot = -1;
+    }
 
     internal void Register(Collider2D c)
     {

@@ -54,6 +54,25 @@ public sealed class WorldDrawingTests : IDisposable
     }
 
     [Fact]
+    public void RenderersTurnedOffAndOnDrawOnceAndByTheAgeOfTheirLastSwitchOn()
+    {
+        var names = new[] { "a", "b", "c", "d", "e" };
+        var sprites = names.Select(n => Sprite(n)).ToArray();
+        sprites[1].SceneObject.SetActive(false);   // from the middle
+        sprites[4].SceneObject.SetActive(false);   // the last one
+        sprites[0].Enabled = false;                // the first one
+        Assert.Equal(new[] { "c", "d" }, DrawOrder());
+        sprites[1].SceneObject.SetActive(true);
+        sprites[0].Enabled = true;
+        sprites[0].Enabled = true;                 // a second switch-on changes nothing
+        Assert.Equal(new[] { "c", "d", "b", "a" }, DrawOrder());
+        sprites[2].SceneObject.SetActive(false);
+        sprites[4].SceneObject.SetActive(true);
+        Assert.Equal(new[] { "d", "b", "a", "e" }, DrawOrder());
+        Assert.Equal(4, world.Renderers.Count);
+    }
+
+    [Fact]
     public void SortingGroupKeepsItsRenderersTogetherByItsOwnOrder()
     {
         var animal = new SceneObject("animal");

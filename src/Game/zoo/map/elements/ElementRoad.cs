@@ -36,6 +36,8 @@ public sealed class ElementRoad : ElementBuildingBase
     /// <summary>Road-layer and element-layer occupants of the eight neighbour cells.</summary>
     public readonly ElementBuildingBase?[] roads = new ElementBuildingBase?[8];
     public readonly ElementBuildingBase?[] elements = new ElementBuildingBase?[8];
+    /// <summary>The road slots before a move, while it runs (see <see cref="Place"/>).</summary>
+    private readonly ElementBuildingBase?[] movedFrom = new ElementBuildingBase?[8];
 
     /// <summary>Border pieces along the four edges (edge-side order).</summary>
     public readonly Transform?[] borders = new Transform?[4];
@@ -328,14 +330,43 @@ public sealed class ElementRoad : ElementBuildingBase
 
     // --- element overrides ----------------------------------------------------------------------------
 
+    /// <summary>
+    /// Moves the tile (or its preview) to the anchor. Only the cells around the old and the new place change, so
+    /// the tile takes its new neighbours and each road beside either place re-tiles once, after the move: a road
+    /// beside both ends as it was and shows nothing new.
+    /// </summary>
     public override void Place(Unit anchor, bool isPlace)
     {
         base.Place(anchor, isPlace);
-        ClearAllSideElement(true, true);
-        if (anchor.upRoad is not null && anchor.upRoad != this) return;
-        unitBase = anchor;
-        anchor.upRoad = this;
-        SetSideElement(true, false, true);
+        Array.Copy(roads, movedFrom, 8);
+        if (unitBase is not null && unitBase.upRoad == this) unitBase.upRoad = null;
+        for (int i = 0; i < 8; i++)
+        {
+            ClearSideElement(roads, i, false, false);
+            ClearSideElement(elements, i, false, false);
+        }
+        if (anchor.upRoad is null || anchor.upRoad == this)
+        {
+            unitBase = anchor;
+            anchor.upRoad = this;
+            for (int i = 0; i < 8; i++) CheckAddListener(roads, i, SideCell(i)?.upRoad, false, false);
+            var own = anchor.upElement;
+            RemoveListener(own, false, true);
+            AddListener(own, false, true);
+        }
+        InitRoadType();
+        for (int i = 0; i < 8; i++)
+            if (movedFrom[i] is ElementRoad left && !Holds(roads, left)) left.SetSideElement(true, false, false);
+        for (int i = 0; i < 8; i++)
+            if (roads[i] is ElementRoad beside) beside.SetSideElement(true, false, false);
+        Array.Clear(movedFrom);
+    }
+
+    private static bool Holds(ElementBuildingBase?[] slots, ElementBuildingBase element)
+    {
+        foreach (var s in slots)
+            if (ReferenceEquals(s, element)) return true;
+        return false;
     }
 
     public override void Select(bool showDIalog, bool showEffect)
