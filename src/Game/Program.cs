@@ -120,7 +120,7 @@ public static class Program
         int before = 0;
         if (screenshot is not null && frames > 0)
             for (; !ScreenScript.ReadyForPicture && before < frames + PictureWaitFrames && !host.Runtime.QuitRequested; before++) host.RunFrame();
-        bool ok = host.Run(Math.Max(1, frames - before), screenshot, reference);
+        bool ok = host.Run(FramesLeft(frames, before), screenshot, reference);
         if (!ok)
         {
             Console.Error.WriteLine($"Could not write the screenshot to {screenshot}.");
@@ -128,6 +128,10 @@ public static class Program
         }
         return 0;
     }
+
+    /// <summary>The frames still to run once <paramref name="before"/> ran while a picture waited for its screen:
+    /// 0 (until the window closes) when no frame count was asked for, else at least the one that takes the picture.</summary>
+    internal static int FramesLeft(int frames, int before) => frames <= 0 ? 0 : Math.Max(1, frames - before);
 
     /// <summary>The game's plain block as the window's icon.</summary>
     private static void SetIcon(WindowHost host)

@@ -5,6 +5,7 @@ using System.IO;
 using Foundation.Data;
 using Foundation.Framework;
 using Game.Tests.Foundation;
+using Game.Tests.Foundation.Settings;
 
 namespace Game.Tests.Shell;
 
@@ -40,6 +41,37 @@ public sealed class ProcessStartTests : FoundationState
         game.StandardOutput.ReadToEnd();
         Assert.True(game.WaitForExit(60_000), "the game did not exit");
         return (game.ExitCode, errors.GetAwaiter().GetResult());
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0)]
+    [InlineData(0, 40, 0)]
+    [InlineData(30, 0, 30)]
+    [InlineData(30, 12, 18)]
+    [InlineData(30, 45, 1)]
+    public void APlainRunHasNoFrameLimitAndAPictureRunEndsOnTheFrameThatTakesIt(int frames, int before, int left) =>
+        Assert.Equal(left, Program.FramesLeft(frames, before));
+
+    [DisplayFact]
+    public void ThePlainRunKeepsItsWindowOpenUntilItIsClosed()
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--size", "270x480" },
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        };
+        start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
+        start.Environment["BLOCKZOO_AUDIO"] = "off";
+        using var game = Process.Start(start)!;
+        game.OutputDataReceived += (_, _) => { };
+        game.ErrorDataReceived += (_, _) => { };
+        game.BeginOutputReadLine();
+        game.BeginErrorReadLine();
+        bool exited = game.WaitForExit(10_000);
+        if (!exited) game.Kill(entireProcessTree: true);
+        Assert.False(exited, $"the game closed by itself (exit {(exited ? game.ExitCode : 0)})");
     }
 
     [Fact]
