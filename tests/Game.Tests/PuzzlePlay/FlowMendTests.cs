@@ -1,5 +1,6 @@
 using System;
 using System.Linq;
+using Engine.Core;
 using Foundation.Data;
 using Foundation.Dialogs;
 using Foundation.Shell;
@@ -31,6 +32,29 @@ public sealed class FlowMendTests : IDisposable
         run.SetTray(1, 30, 30);
         run.Drop(0, 0, 0);
         Assert.Equal(MGameState.End, run.Game.GameCore.gameState);
+    }
+
+    /// <summary>Home while the first level's goal intro slides its keeper in, pops its goals or shows them: the intro
+    /// goes at once, so its keeper never slides back out over the home page's logo.</summary>
+    [Theory]
+    [InlineData(0.6)]
+    [InlineData(0.9)]
+    [InlineData(1.5)]
+    public void LeavingForTheHomePageDuringTheGoalIntroTakesItsKeeperAwayAtOnce(double after)
+    {
+        run.StartWith(null);
+        run.Run(after);
+        Assert.True(run.IsOpen("ElementCollectDialog"), "no goal intro: " + run.Why());
+        Assert.NotNull(run.Host.Runtime.FindObject("GuideHead"));
+        LoadSceneUtil.GoToHome();
+        run.Host.Step();
+        Assert.True(run.Find<HomePage>().SceneObject.ActiveInHierarchy, "not home: " + run.Why());
+        Assert.DoesNotContain(Dialog.dialogs, d => d is PuzzlePlay.Dialogs.ElementCollectDialog && d.IsAlive() && !d.isDestroy);
+        Assert.Null(run.Host.Runtime.FindObject("GuideHead"));
+        // Nothing of the intro comes back while the home page shows.
+        run.Run(2);
+        Assert.Null(run.Host.Runtime.FindObject("GuideHead"));
+        Assert.True(run.Find<HomePage>().SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

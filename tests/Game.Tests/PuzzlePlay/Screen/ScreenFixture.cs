@@ -96,6 +96,7 @@ public sealed class ScreenFixture : IDisposable
         ObjectPool<BaseEffect>.Clear();
         SimpleObjectPool<GoalCollectAnimation>.Clear();
         SimpleObjectPool<GoldAnim>.Clear();
+        ObjectPool<FloatingLabel>.Clear();
         EffectCacheAsset.Unload();
         GameEffectManager.Instance.Layer = null;
         GameEffectManager.Instance.ResetReports();

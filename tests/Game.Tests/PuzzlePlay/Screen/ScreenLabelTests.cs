@@ -57,10 +57,10 @@ public sealed class ScreenLabelTests
         Assert.Equal(1f, combo.Transform.LocalScale.X, 2);
         Assert.True(label.Transform.LocalPosition.Y > -40 + 100);
         f.Run(0.45);
-        Assert.False(label.IsAlive());
-        Assert.True(combo.IsAlive());
+        Assert.False(label.ActiveInHierarchy);
+        Assert.True(combo.ActiveInHierarchy);
         f.Run(0.6);
-        Assert.False(combo.IsAlive());
+        Assert.False(combo.ActiveInHierarchy);
     }
 
     [Fact]

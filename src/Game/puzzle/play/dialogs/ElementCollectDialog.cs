@@ -45,6 +45,15 @@ public sealed class ElementCollectDialog : Dialog<ElementCollectDialogContext>
     public static Dialog? ShowDialog(LevelInfo levelInfo, Action? onClose) =>
         DialogUtil.ShowDialogWithContext(TemplateName, new ElementCollectDialogContext(levelInfo, onClose));
 
+    /// <summary>Takes every open intro away at once, keeper and all, without its close action: the game page is
+    /// leaving. (The close animation would slide the keeper back over whatever page comes next.)</summary>
+    public static void Dismiss()
+    {
+        var open = Dialog.dialogs;
+        for (int i = open.Count - 1; i >= 0; i--)
+            if (i < open.Count && open[i] is ElementCollectDialog intro && intro.IsAlive() && !intro.isDestroy) intro.Close(false);
+    }
+
     public override void Show()
     {
         base.Show();

@@ -33,18 +33,19 @@ public static class EffectTemplates
 
     public static string PathOf(string effectName) => Folder + effectName;
 
+    // The effects' template paths, spelt once (the game screen asks for registration before every label it makes).
+    private static readonly string[] Paths = System.Array.ConvertAll(Effects, e => PathOf(e.Name));
+
     public static void Register()
     {
-        foreach (var (name, look) in Effects)
-        {
-            string path = PathOf(name);
-            if (Templates.Exists(path)) continue;
-            var l = look;
-            Templates.Register(path, root => BuildBurst(root, l, name == "magneteffect"));
-        }
+        for (int i = 0; i < Effects.Length; i++)
+            if (!Templates.Exists(Paths[i])) RegisterBurst(Paths[i], Effects[i].Look, Effects[i].Name == "magneteffect");
         if (!Templates.Exists(StarEffect)) Templates.Register(StarEffect, BuildStarPop);
         if (!Templates.Exists(GoalCollectAnimation)) Templates.Register(GoalCollectAnimation, BuildGoalFlight);
     }
+
+    private static void RegisterBurst(string path, Look look, bool magnetBeam) =>
+        Templates.Register(path, root => BuildBurst(root, look, magnetBeam));
 
     private static void BuildBurst(SceneObject root, Look look, bool magnetBeam)
     {

@@ -316,7 +316,7 @@ public sealed partial class MainGameController : BaseSceneController, ITrayContr
     {
         levelIntro?.Stop();
         levelIntro = null;
-        Foundation.Dialogs.Dialog.CloseDialog("ElementCollectDialog");
+        ElementCollectDialog.Dismiss();
     }
 
     /// <summary>Deal request of the start, not used.</summary>

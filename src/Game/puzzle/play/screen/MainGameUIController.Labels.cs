@@ -20,13 +20,22 @@ public sealed partial class MainGameUIController
     /// <summary>The points of <paramref name="lines"/> cleared lines: 5n + 5n².</summary>
     public static int LineScore(int lines) => 5 * lines + 5 * lines * lines;
 
+    /// <summary>The points label rises 200 units in 1 s.</summary>
+    public static readonly FloatingLabel.Motion ScoreLabelMotion = FloatingLabel.Motion.Rising(200f, 1f);
+
+    /// <summary>The line coins' "+n" waits 0.3 s, rises 150 units in 1 s and fades for 0.5 s from 1 s; it goes at 1.3 s, before the fade ends.</summary>
+    public static readonly FloatingLabel.Motion GoldNumMotion = new(0f, 0.3f, 1f, 150f, 1f, 0.5f);
+
+    /// <summary>The combo grows for 0.6 s, and 0.5 s after that fades out over 0.5 s while it rises one world unit
+    /// (192 layout units); then it is gone.</summary>
+    public static readonly FloatingLabel.Motion ComboMotion = new(0.6f, 1.1f, 0.5f, 192f, 1.1f, 0.5f);
+
     public void CreatScoreLabel(Transform parent, Vector2 localPosition, int n)
     {
-        var label = MakeAt(ScoreLabelPath, parent, localPosition);
+        var label = Take(ScoreLabelPath, parent, localPosition);
         if (label is null) return;
         label.GetComponent<DigitLabel>()?.SetNumber(LineScore(n), plus: true);
-        var o = label;
-        label.Transform.LocalMoveY(localPosition.Y + 200f, 1f).OnComplete(() => SceneObject.Destroy(o));
+        label.Play(ScoreLabelMotion);
     }
 
     /// <summary>The combo table entry and sound of <paramref name="lines"/> lines; entry -1 below two lines.</summary>
@@ -40,9 +49,9 @@ public sealed partial class MainGameUIController
 
     public void CreatComboLabel(Transform parent, Vector2 localPosition, int n)
     {
-        var combo = MakeAt(ComboLabelPath, parent, Vector2.Zero);
+        var combo = Take(ComboLabelPath, parent, Vector2.Zero);
         if (combo is null) return;
-        var image = combo.GetComponent<Image>();
+        var image = combo.picture;
         var (entry, sound) = ComboOf(n);
         var table = SpritesVars.Instance;
         if (image.IsAlive() && entry >= 0 && table is not null && entry < table.scoreLabel.Length)
@@ -52,15 +61,7 @@ public sealed partial class MainGameUIController
         }
         else if (image.IsAlive()) image!.Enabled = false;
         if (sound is not null) PuzzleViewServices.PlaySound(sound, 0.8f, 0.1f);
-        // The whole life of the combo as one sequence made now: it grows for 0.6 s, and 0.5 s after that it
-        // fades out over 0.5 s while it rises one world unit (192 layout units); then it is gone.
-        var t = combo.Transform;
-        t.LocalScale = Vector3.Zero;
-        var o = combo;
-        var sequence = Tweens.Sequence().SetTarget(t).Append(t.ScaleTo(1f, 0.6f));
-        sequence.Insert(1.1f, t.LocalMoveY(t.LocalPosition.Y + 192f, 0.5f));
-        if (image.IsAlive()) sequence.Insert(1.1f, image!.FadeTo(0f, 0.5f));
-        sequence.OnComplete(() => SceneObject.Destroy(o));
+        combo.Play(ComboMotion);
     }
 
     /// <summary>
@@ -71,13 +72,11 @@ public sealed partial class MainGameUIController
     {
         CoinCount += n;
         if (n > 0 && Wallet.AddDiamond(n)) coinsInFlight += n;
-        var number = MakeAt(GoldNumPath, parent, localPosition);
+        var number = Take(GoldNumPath, parent, localPosition);
         if (number is not null)
         {
             number.GetComponent<DigitLabel>()?.SetNumber(n, plus: true);
-            var o = number;
-            number.Transform.LocalMoveY(localPosition.Y + 150f, 1f).SetDelay(0.3f).OnComplete(() => SceneObject.Destroy(o));
-            number.GetComponent<CanvasGroup>()?.FadeTo(0f, 0.5f).SetDelay(1f);
+            number.Play(GoldNumMotion);
         }
         if (n > 0) this.StartRoutine(FlyCoins(n, parent, localPosition));
     }
@@ -113,13 +112,11 @@ public sealed partial class MainGameUIController
             .Append(t.ScaleTo(1f, 0.1125f));
     }
 
-    /// <summary>A copy of the template under <paramref name="parent"/> at the local position; null when missing.</summary>
-    private SceneObject? MakeAt(string path, Transform parent, Vector2 localPosition)
+    /// <summary>A pooled label of the template under <paramref name="parent"/> at the local position; null when missing.</summary>
+    private static FloatingLabel? Take(string path, Transform parent, Vector2 localPosition)
     {
         ScreenTemplates.Register();
-        if (!Templates.Exists(path) || !parent.IsAlive()) return null;
-        var o = Templates.Instantiate(path, parent.SceneObject);
-        o.Transform.LocalPosition = new Vector3(localPosition, 0);
-        return o;
+        if (!Templates.Exists(path)) return null;
+        return FloatingLabel.Take(path, parent, localPosition);
     }
 }

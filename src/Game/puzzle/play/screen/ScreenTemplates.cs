@@ -52,9 +52,11 @@ public static class ScreenTemplates
         var digits = root.AddComponent<DigitLabel>();
         digits.glyphSize = new Vector2(64, 80);
         digits.spacing = -16f;
+        root.AddComponent<FloatingLabel>();
     }
 
-    private static void BuildComboLabel(SceneObject root) => Picture(root, null, new Vector2(384, 144));
+    private static void BuildComboLabel(SceneObject root) =>
+        root.AddComponent<FloatingLabel>().picture = Picture(root, null, new Vector2(384, 144));
 
     private static void BuildCoin(SceneObject root)
     {
@@ -66,11 +68,12 @@ public static class ScreenTemplates
     {
         root.Transform.EnableRect();
         root.Transform.SizeDelta = new Vector2(200, 80);
-        root.AddComponent<CanvasGroup>();
+        var group = root.AddComponent<CanvasGroup>();
         var digits = root.AddComponent<DigitLabel>();
         digits.glyphSize = new Vector2(52, 64);
         digits.spacing = -12f;
         digits.tint = DiamondText;
+        root.AddComponent<FloatingLabel>().group = group;
     }
 
     /// <summary>A goal icon: "Image", the counter "Text", the dice's "TipText" and the "finish" tick. Its resting
