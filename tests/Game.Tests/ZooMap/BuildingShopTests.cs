@@ -237,4 +237,35 @@ public sealed class BuildingShopTests : System.IDisposable
         Assert.True(map.Map.tapActive);
         Assert.Equal(ShowType.ShowAll, Hud.LastShown);
     }
+    [Fact]
+    public void AddingRowsToAChapterGivesTwoAtATimeInTableOrderUntilEveryElementHasOne()
+    {
+        Open();
+        // Chapter 3 has never been shown: its list starts empty.
+        Assert.Empty(Shop.chapterBuildings[2]);
+        var counts = new System.Collections.Generic.List<int>();
+        for (int guard = 0; guard < 20; guard++)
+        {
+            int added = Shop.AddNewChapterBuilding(3);
+            counts.Add(added);
+            if (added == 0) break;
+        }
+        var expected = GameModelManager.Instance.GetAllElementModel().Where(m => m.chapter == 3 && m.cost > 0).Select(m => m.id).ToList();
+        Assert.Equal(expected, Shop.chapterBuildings[2].Select(b => b.model!.id));
+        Assert.All(counts.Take(counts.Count - 2), n => Assert.Equal(BuildingShopDialog.ADD_BUILDING_COUNT, n));
+        Assert.Equal(0, counts[^1]);
+        Assert.Equal(0, Shop.AddNewChapterBuilding(9)); // no such chapter
+    }
+
+    [Fact]
+    public void TheBuildingIconSetIsReadOnceAndFindsEveryShopIconByName()
+    {
+        var set = BuildingIcon.Instance;
+        Assert.NotNull(set);
+        Assert.Same(set, BuildingIcon.Instance);
+        foreach (var row in GameModelManager.Instance.GetAllElementModel().Where(m => m.cost > 0))
+            Assert.Equal(row.icon, set!.Find(row.icon)?.Name);
+        Assert.Null(set!.Find("icon_nothing"));
+        Assert.Null(set.Find(null));
+    }
 }

@@ -21,7 +21,7 @@ namespace Foundation.Shell;
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "map-shop", "map-buy", "map-need-coins", "map-roads", "map-visitors", "map-walk-graph", "level", "clear", "endless", "endless-clear", "lives", "lives-dialog", "lives-full", "toast", "languages" };
+    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "map-shop", "map-buy", "map-need-coins", "map-select-new", "map-roads", "map-visitors", "map-walk-graph", "level", "clear", "endless", "endless-clear", "lives", "lives-dialog", "lives-full", "toast", "languages" };
 
     /// <summary>The languages the "languages" walk shows, in order.</summary>
     public static readonly string[] Languages = { "en", "de", "es", "fr", "pt", "ru", "jp", "kr", "zh", "tw", "hi" };

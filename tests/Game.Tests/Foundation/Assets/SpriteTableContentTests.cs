@@ -8,7 +8,7 @@ using Game.Tests.Content;
 
 namespace Game.Tests.Foundation.Assets;
 
-/// <summary>The five sprite tables shipped in content: present, parseable, and naming only sprites the atlases have.</summary>
+/// <summary>The sprite tables shipped in content: present, parseable, and naming only sprites the atlases have.</summary>
 public sealed class SpriteTableContentTests
 {
     private static readonly SpriteManifest Manifest = SpriteManifest.Load(ContentRoot.File("Sprites", "sprites.json"));
@@ -20,6 +20,7 @@ public sealed class SpriteTableContentTests
         ("ElementSpritesVars", "ElementSpritesVars"),
         ("ElementGrayVars", "ElementGrayVars"),
         ("IconVars", "IconVars"),
+        ("BuildingIcon", "BuildingIcon"),
     ];
 
     private static JsonObject Read(string resource) =>

@@ -24,6 +24,7 @@ public static class BuildBar
         Register<BuyBuildingDialog>(BuyBuildingDialog.GuideDialogName, BuildBuyGuide);
         Register<BuyBuildingDialog>(BuyBuildingDialog.AnimalSetDialogName, BuildBuy);
         Register<SelectBuildingDialog>(SelectBuildingDialog.DialogName, BuildSelect);
+        Register<SelectBuildingDialogNew>(SelectBuildingDialogNew.DialogName, BuildSelectNew);
         Templates.Register(SelectArrow.TemplatePath, SelectArrow.Build);
     }
 
@@ -78,6 +79,33 @@ public static class BuildBar
         dialog.recycleBtn = Round(bar, "RecycleButton", "button_round_yellow", "icon_store", -120);
         dialog.rotateBtn = Round(bar, "RotateButton", "button_round_blue", "icon_rotate", 120);
         dialog.confirmBtn = Round(bar, "ConfirmButton", "button_round_green", "icon_check", 360);
+    }
+
+    /// <summary>The newer bar: the four buttons of the picked-up bar, the price or stored count above them, and the
+    /// tutorial arrow over confirm (hidden until a step asks for it).</summary>
+    private static void BuildSelectNew(SelectBuildingDialogNew dialog, SceneObject bar)
+    {
+        dialog.closeBtn = Round(bar, "CloseButton", "button_round_red", "icon_close", -360);
+        dialog.recycleBtn = Round(bar, "RecycleButton", "button_round_yellow", "icon_store", -120);
+        dialog.rotateBtn = Round(bar, "RotateButton", "button_round_blue", "icon_rotate", 120);
+        dialog.confirmBtn = Round(bar, "ConfirmButton", "button_round_green", "icon_check", 360);
+        (dialog.coinPanel, dialog.costText) = Counter(bar, "CoinPanel", "icon_zoo_coin", "CostText");
+        (dialog.storePanel, dialog.recycleCountText) = Counter(bar, "StorePanel", "icon_store", "RecycleCountText");
+        var arrow = UiFactory.Image("Arrow", bar, "arrow_guide", UiFactory.Centre, new Vector2(360, 190), new Vector2(130, 130));
+        arrow.RaycastTarget = false;
+        arrow.SceneObject.SetActive(false);
+        dialog.arrow = arrow.Transform;
+    }
+
+    /// <summary>A counter above the buttons: an icon and a number, hidden until the bar shows it.</summary>
+    private static (SceneObject, Label) Counter(SceneObject bar, string name, string icon, string textName)
+    {
+        var panel = UiFactory.Image(name, bar, "label_counter_bg", UiFactory.Top, new Vector2(0, 30), new Vector2(300, 90));
+        panel.RaycastTarget = false;
+        UiFactory.Image("Icon", panel.SceneObject, icon, UiFactory.Centre, new Vector2(-100, 0), new Vector2(80, 80)).RaycastTarget = false;
+        var text = UiFactory.Label(textName, panel.SceneObject, "0", 52, UiFactory.Centre, new Vector2(30, 0), new Vector2(200, 80));
+        panel.SceneObject.SetActive(false);
+        return (panel.SceneObject, text);
     }
 
     /// <summary>The bar rises from below the screen.</summary>

@@ -178,17 +178,46 @@ public sealed class BuildingShopDialog : Component
         var content = ContentOf(c);
         if (scrollRect.IsAlive() && content is not null) scrollRect!.Content = content;
         if (content is null || chapterBuildings[c - 1].Count > 0) return;
+        var models = FillChapterModels(c);
+        foreach (var row in models) AddRow(c, content, row);
+    }
+
+    /// <summary>Chapter <paramref name="c"/>'s rows in table order: its elements that cost coins (the free ones only
+    /// come as defaults of their areas).</summary>
+    private List<ElementModel> FillChapterModels(int c)
+    {
         var models = chapterElementModels[c - 1];
         models.Clear();
         foreach (var row in GameModelManager.Instance.GetAllElementModel())
             if (row.chapter == c && row.cost > 0) models.Add(row);
-        foreach (var row in models)
+        return models;
+    }
+
+    private bool AddRow(int c, Transform content, ElementModel row)
+    {
+        var building = Templates.Instantiate<Building>(RowTemplate, content.SceneObject);
+        if (building is null) return false;
+        building.Init(this, row);
+        chapterBuildings[c - 1].Add(building);
+        return true;
+    }
+
+    /// <summary>Adds up to <see cref="ADD_BUILDING_COUNT"/> more rows to chapter <paramref name="c"/>'s list while
+    /// some of its elements have none yet; the number added.</summary>
+    public int AddNewChapterBuilding(int c)
+    {
+        var content = ContentOf(c);
+        if (content is null) return 0;
+        var models = chapterElementModels[c - 1];
+        if (models.Count == 0) FillChapterModels(c);
+        var rows = chapterBuildings[c - 1];
+        int added = 0;
+        while (added < ADD_BUILDING_COUNT && rows.Count < models.Count)
         {
-            var building = Templates.Instantiate<Building>(RowTemplate, content.SceneObject);
-            if (building is null) continue;
-            building.Init(this, row);
-            chapterBuildings[c - 1].Add(building);
+            if (!AddRow(c, content, models[rows.Count])) break;
+            added++;
         }
+        return added;
     }
 
     /// <summary>The rows shown now (for the tutorial and tests).</summary>

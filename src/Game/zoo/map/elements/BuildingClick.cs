@@ -66,7 +66,8 @@ public sealed class BuildingClick : Component, IColliderPointerHandler
         !Dialog.CheckCover()
         || Dialog.CheckDialogShowing(BuyBuildingDialog.DialogName)
         || Dialog.CheckDialogShowing(BuyBuildingDialog.AnimalSetDialogName)
-        || Dialog.CheckDialogShowing(SelectBuildingDialog.DialogName);
+        || Dialog.CheckDialogShowing(SelectBuildingDialog.DialogName)
+        || Dialog.CheckDialogShowing(SelectBuildingDialogNew.DialogName);
 
     public void OnColliderPress()
     {

@@ -13,14 +13,15 @@ namespace ZooMap.Scene;
 /// map has started (the chapter dialog opens); "map-selected" buys an ice cream stand at the view centre and
 /// leaves it selected with its markers and arrows; "map-level-up" fills the first level (the level-up dialog opens);
 /// "map-shop" presses the shop button; "map-buy" buys the first buyable row of the shop (its build bar opens);
-/// "map-need-coins" spends the coins first, so the purchase opens the coin prompt instead.
+/// "map-need-coins" spends the coins first, so the purchase opens the coin prompt instead; "map-select-new" drops an
+/// ice cream stand under the newer build bar, priced.
 /// </summary>
 public sealed class MapScreenScript : Component
 {
     public const string Unlock = "map-unlock";
     public const string Selected = "map-selected";
     public const string LevelUp = "map-level-up";
-    public const string Shop = "map-shop", Buy = "map-buy", NeedCoins = "map-need-coins";
+    public const string Shop = "map-shop", Buy = "map-buy", NeedCoins = "map-need-coins", SelectNew = "map-select-new";
 
     private string script = "";
     private EventListener? onStarted;
@@ -28,7 +29,7 @@ public sealed class MapScreenScript : Component
     public static void AttachIfScripted(SceneObject holder)
     {
         string? name = ScreenScript.ActiveName;
-        if (name is not (Unlock or Selected or LevelUp or Shop or Buy or NeedCoins)) return;
+        if (name is not (Unlock or Selected or LevelUp or Shop or Buy or NeedCoins or SelectNew)) return;
         holder.AddComponent<MapScreenScript>().script = name;
     }
 
@@ -65,6 +66,12 @@ public sealed class MapScreenScript : Component
             if (cell is null) return;
             var p = cameras!.camera!.WorldToScreenPoint(new System.Numerics.Vector2(cell.worldPosition.X, cell.worldPosition.Y));
             map.HandleTap(p);
+            return;
+        }
+        if (script == SelectNew)
+        {
+            var stand = map!.BuyElement(GameModelManager.Instance.GetElementModelById(131), map.GetUnitByPos(15, 33), true, true);
+            if (stand is not null) ZooMap.Build.SelectBuildingDialogNew.ShowDialog(stand, false, true, 0);
             return;
         }
         var model = GameModelManager.Instance.GetElementModelById(134);
