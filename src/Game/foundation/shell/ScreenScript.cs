@@ -119,9 +119,16 @@ public sealed class ScreenScript : Component
             this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
             if (Services.Purchases.StoreScreenScript.Handles(script))
                 this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Purchases.StoreScreenScript.Open(this, script));
-            if (script == "dialog") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => shownDialog = DialogUtil.ShowDialog(MainController.SettingDialogName));
             if (script == "languages") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => ShowLanguage(0));
         });
+    }
+
+    /// <summary>The "dialog" walk opens the settings dialog once the home page has faded in, however long the home
+    /// scene takes to load on a busy machine (a dialog asked for before it would close with the old scene).</summary>
+    protected override void Update()
+    {
+        if (script != "dialog" || !started || shownDialog.IsAlive() || !HomeShown()) return;
+        shownDialog = DialogUtil.ShowDialog(MainController.SettingDialogName);
     }
 
     private void ShowLanguage(int index)
