@@ -34,11 +34,13 @@ internal static class ShopTemplate
         scroll.Viewport = viewport.Transform;
         scroll.Horizontal = false;
         dialog.scrollView = scroll;
+        // The content hangs from the viewport's bottom, so its vertical position counts from the end of the list:
+        // 0 shows the last pack at the bottom, the opening's -300 leaves the list 300 units short of its end.
         var content = new SceneObject("Content", viewport);
         var ct = content.Transform;
-        ct.AnchorMin = new Vector2(0, 1);
-        ct.AnchorMax = new Vector2(1, 1);
-        ct.Pivot = new Vector2(0.5f, 1);
+        ct.AnchorMin = new Vector2(0, 0);
+        ct.AnchorMax = new Vector2(1, 0);
+        ct.Pivot = new Vector2(0.5f, 0);
         ct.SizeDelta = Vector2.Zero;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = 18;

@@ -91,6 +91,20 @@ public sealed class ShopDialogTests : FoundationState
         Assert.Equal("9,99 €", shop.packBPriceText!.Text);
     }
 
+    [Fact]
+    public void TheListOpensThreeHundredUnitsShortOfItsEndAndStaysThere()
+    {
+        var shop = OpenShop();
+        run.Host.RunFor(1);   // long enough for the scroll view to pull back any position outside its range
+        var scroll = shop.scrollView!;
+        Assert.Equal(ShopDialog.ListStartY, scroll.Content!.AnchoredPosition.Y, 3);
+        // The bundles' top lies above the view and the last pack below it: the list can scroll both ways.
+        float shown = scroll.VerticalNormalizedPosition;
+        Assert.InRange(shown, 0.05f, 0.95f);
+        scroll.VerticalNormalizedPosition = 0;
+        Assert.Equal(0f, scroll.Content.AnchoredPosition.Y, 3);   // the list's end rests at 0
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

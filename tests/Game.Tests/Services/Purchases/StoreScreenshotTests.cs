@@ -24,7 +24,8 @@ public sealed class StoreScreenshotTests
         try
         {
             var (shop, card, timeout, offer, due, done, entry) = (pictures[0], pictures[1], pictures[2], pictures[3], pictures[4], pictures[5], pictures[6]);
-            Assert.True(Near(At(shop, 0.75f, 0.31f), "#FFC93A", 70), $"no yellow price button on the first bundle: {At(shop, 0.75f, 0.31f)}");
+            // The list opens short of its end: the first pack's price button sits in the lower part of the shop.
+            Assert.True(Near(At(shop, 0.75f, 0.70f), "#FFC93A", 70), $"no yellow price button on the first pack: {At(shop, 0.75f, 0.70f)}");
             Assert.True(Near(At(card, 0.5f, 0.4f), "#FFF4DC", 40), $"no card in the middle: {At(card, 0.5f, 0.4f)}");
             Assert.True(At(timeout, 0.5f, 0.86f).Red < 60, $"no toast strip: {At(timeout, 0.5f, 0.86f)}");
             Assert.True(Near(At(offer, 0.26f, 0.76f), "#4CC44F", 60), $"no subscribe button: {At(offer, 0.26f, 0.76f)}");
