@@ -12,8 +12,9 @@ using ZooLife.Progress;
 namespace Benchmarks;
 
 /// <summary>
-/// The store and the shop: opening the shop (the first time and again), frames of the open shop, of the store's
-/// card over it and of the home entry's shine (headless and in the window), the frames from a tap to the grant with
+/// The store and the shop: the background compilation of the shop's code, opening the shop (the first time, with the
+/// compiler's share, and again), frames of the open shop, of the store's card over it and of the home entry's shine
+/// (headless and in the window), the frames from a tap to the grant with
 /// the store buying at once, and settling a paid purchase on the real files (the journal's commit with the grant,
 /// the ledger's acknowledgement, the purchase records).
 /// </summary>
@@ -37,10 +38,18 @@ public sealed class StoreBenchmark : IBenchmark
             Build(runtime, desktop);
             void Step() => runtime.RunFrame(Frame);
             for (int i = 0; i < 10; i++) Step();
+            // The game starts the warm-up with the shop's registration; it compiles after a delay, out of the start-up's way.
+            int compiled = ShopWarmUp.Start().Result;
+            report.Value($"compiling the shop's code in the background ({compiled} methods)", ShopWarmUp.Took.TotalMilliseconds, "ms");
 
+            var compiling = System.Runtime.JitInfo.GetCompilationTime(currentThread: true);
+            long methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
             var watch = Stopwatch.StartNew();
             var shop = ShopDialog.ShowDialog(null);
             report.Value("opening the shop, the first time (headless)", watch.Elapsed.TotalMilliseconds, "ms");
+            methods = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - methods;
+            report.Value($"  of which compiling code met for the first time ({methods} methods)",
+                (System.Runtime.JitInfo.GetCompilationTime(currentThread: true) - compiling).TotalMilliseconds, "ms");
             for (int i = 0; i < 30; i++) Step();
             shop?.Close(false);
             var again = new List<double>();
@@ -120,6 +129,8 @@ public sealed class StoreBenchmark : IBenchmark
 
     private static void Build(Runtime runtime, DesktopPlatformAPI desktop)
     {
+        // As the game's start-up does: the atlas pages decode on worker threads from the first moment.
+        runtime.GetService<Engine.Graphics.SpriteAtlas>().PrefetchPages();
         Core.Reg.NativeCallbacks = new NativeCallbackRouter(() => Runtime.CurrentOrNull?.Time.FrameCount);
         DesktopNativeLayer.Install(runtime, desktop);
         new SceneObject("ApplicationStart").AddComponent<ApplicationStart>();

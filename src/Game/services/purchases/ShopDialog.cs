@@ -236,9 +236,11 @@ public sealed class ShopDialog : Dialog<ShopDialogContext>
         base.OnDestroy();
     }
 
-    /// <summary>Registers the shop with its row and video button, and the subscription's two dialogs.</summary>
+    /// <summary>Registers the shop with its row and video button, and the subscription's two dialogs, and starts
+    /// compiling the shop's code in the background (<see cref="ShopWarmUp"/>).</summary>
     internal static void RegisterTemplate()
     {
+        ShopWarmUp.Start();
         IapRow.RegisterTemplate();
         if (!Templates.Exists(AdButtonTemplates.LimitedButton)) AdButtonTemplates.Register();
         DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(980, 1720), null, ShopTemplate.Build);
