@@ -81,6 +81,13 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         cameras.SetView(map.GetUnitByPos(13, 31)!.worldPosition, 0.6f * cameras.maxSize, null, 0f);
         report.Measure($"zoo visitors ({label}): whole frame with road pieces and 40 visitors", frames, step, warmup: 120);
         report.Value($"zoo visitors ({label}): sprites drawn", world.LastDrawnCount, "sprites");
+        // Where the frame goes: the frame with drawing off (update, visitors, tweens), then the same picture drawn
+        // again without a frame (sorting, culling, submission and, in the window, the GL draw and the swap).
+        var runtime = game.Runtime;
+        runtime.DrawingEnabled = false;
+        report.Measure($"zoo visitors ({label}): the frame without drawing", frames, step, warmup: 60);
+        runtime.DrawingEnabled = true;
+        report.Measure($"zoo visitors ({label}): the frame's drawing alone", frames, runtime.Redraw, warmup: 60);
         return 0;
     }
 

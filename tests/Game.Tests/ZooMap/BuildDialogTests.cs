@@ -410,7 +410,7 @@ public sealed class BuildDialogTests : System.IDisposable
         // The side facing the stored tile shows its border again.
         int side = System.Array.IndexOf(ElementRoad.SideOffsets, (home.width - other.unitBase!.width, home.height - other.unitBase.height));
         Assert.True(side is >= 0 and < 4);
-        Assert.True(other.borders[side]!.SceneObject.ActiveSelf);
+        Assert.Equal('1', other.PieceCode()[side]);
     }
 
     /// <summary>The roads on the four edge sides of a road's cell.</summary>

@@ -83,6 +83,29 @@ public sealed class MapFlowTests : System.IDisposable
     }
 
     [Fact]
+    public void AClosedChaptersFogLiesOverItsOwnCellsAndLeavesItsNeighboursClear()
+    {
+        using var map = Start();
+        for (int n = 2; n <= GameModelManager.ChapterCount; n++)
+        {
+            var fog = map.Chapters.FindChapter(n)!.mask!;
+            var sprite = fog.Sprite!;
+            // The mist is the picture's diamond less its clear margin.
+            float halfWidth = (sprite.Region.Width - 2 * MapRootBuilder.FogMargin) / sprite.PixelsPerUnit / 2 * fog.Transform.LossyScale.X;
+            float halfHeight = halfWidth / 2;
+            var centre = fog.Transform.Position;
+            for (int m = 1; m <= GameModelManager.ChapterCount; m++)
+                foreach (var row in GameModelManager.Instance.GetChapterModel(m))
+                {
+                    var at = map.Map.GetUnitByPos(row.width, row.height)!.worldPosition - centre;
+                    float reach = System.MathF.Abs(at.X) / halfWidth + System.MathF.Abs(at.Y) / halfHeight;
+                    if (m == n) Assert.True(reach < 1f, $"chapter {n}'s fog leaves its cell {row.id} uncovered ({reach:0.00})");
+                    else Assert.True(reach > 1f, $"chapter {n}'s fog covers cell {row.id} of chapter {m} ({reach:0.00})");
+                }
+        }
+    }
+
+    [Fact]
     public void ATappedLockOpensItsAreaAndASharedFenceStaysUntilItsLastAreaOpens()
     {
         using var map = Start();

@@ -5,7 +5,8 @@ namespace ContentGen.Sprites;
 
 /// <summary>
 /// The roads' and visitors' sprites: per chapter the road pieces ("road_{c}_base", "road_{c}_edge_lu" … and the
-/// inner corners, outer corners and grass at the up, down, left and right vertices); per visitor kind every clip
+/// inner corners, outer corners and grass at the up, down, left and right vertices) and every tile shape drawn whole
+/// ("road_{c}_tile_{key}", the key as a tile's look holds it); per visitor kind every clip
 /// frame "visitor_{id}_{clip}_{facing}_{n}"; the shadow, the tip bubble (nine-patch), the task bubble and the heart.
 /// </summary>
 public static class VisitorSprites
@@ -30,6 +31,12 @@ public static class VisitorSprites
                 set.Add($"road_{chapter}_inner_{Vertices[i]}", RoadArt.W, RoadArt.H, c => RoadArt.InnerCorner(c, style, k));
                 set.Add($"road_{chapter}_outer_{Vertices[i]}", RoadArt.W, RoadArt.H, c => RoadArt.OuterCorner(c, style, k));
                 set.Add($"road_{chapter}_grass_{Vertices[i]}", RoadArt.W, RoadArt.H, c => RoadArt.Grass(c, style, k));
+            }
+            for (int key = 0; key < 256; key++)
+            {
+                if (!RoadArt.IsLook(key)) continue;
+                int look = key;
+                set.Add($"road_{chapter}_tile_{key:x2}", RoadArt.W, RoadArt.H, c => RoadArt.Look(c, style, look));
             }
         }
         // The building shop's road icon: a straight piece of meadow path.

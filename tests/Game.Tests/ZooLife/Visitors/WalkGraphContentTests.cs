@@ -108,6 +108,9 @@ public sealed class WalkGraphContentTests : System.IDisposable
             foreach (var e in RoadTemplates.Edges) names.Add(RoadTemplates.Piece(c, "edge_" + e));
             foreach (var v in RoadTemplates.Vertices)
                 foreach (var kind in new[] { "inner_", "outer_", "grass_" }) names.Add(RoadTemplates.Piece(c, kind + v));
+            // Every shape a tile can take has its whole picture.
+            for (int key = 0; key < 256; key++)
+                if (RoadTemplates.IsLook(key)) names.Add(RoadTemplates.LookName(c, key));
         }
         foreach (var name in names) Assert.True(manifest.Contains(name), name);
         var english = LanguageManager.Instance;

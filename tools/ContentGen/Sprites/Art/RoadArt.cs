@@ -115,6 +115,36 @@ public static class RoadArt
         c.DrawPath(arc, k);
     }
 
+    /// <summary>
+    /// A whole tile in one picture, its pieces in the order they lie: the base, a border on each closed side
+    /// (bits 0–3 of the key are the open sides LU, RU, LD, RD), the inner corners of bits 4–7 (up, down, left,
+    /// right), an outer corner where both sides at a vertex are closed, and tufts there unless both far sides are open.
+    /// </summary>
+    public static void Look(SKCanvas c, int style, int key)
+    {
+        bool Open(int side) => (key & (1 << side)) != 0;
+        (int A, int B)[] sides = [(0, 1), (2, 3), (0, 2), (1, 3)];
+        (int A, int B)[] far = [(2, 3), (0, 1), (1, 3), (0, 2)];
+        Base(c, style, 7 + style);
+        for (int i = 0; i < 4; i++)
+            if (!Open(i)) EdgePiece(c, style, i);
+        for (int v = 0; v < 4; v++)
+        {
+            if ((key & (16 << v)) != 0) InnerCorner(c, style, v);
+            if (!Open(sides[v].A) && !Open(sides[v].B)) OuterCorner(c, style, v);
+        }
+        for (int v = 0; v < 4; v++)
+            if (!Open(sides[v].A) && !Open(sides[v].B) && !(Open(far[v].A) && Open(far[v].B))) Grass(c, style, v);
+    }
+
+    /// <summary>Whether a look key can occur: an inner corner only where both of its sides are open.</summary>
+    public static bool IsLook(int key)
+    {
+        bool a = (key & 1) != 0, b = (key & 2) != 0, c = (key & 4) != 0, d = (key & 8) != 0;
+        return ((key & 16) == 0 || (a && b)) && ((key & 32) == 0 || (c && d))
+            && ((key & 64) == 0 || (a && c)) && ((key & 128) == 0 || (b && d));
+    }
+
     /// <summary>A few darker tufts on the grass at vertex i.</summary>
     public static void Grass(SKCanvas c, int style, int i)
     {

@@ -9,8 +9,8 @@ namespace ZooMap.Elements;
 
 /// <summary>
 /// A road tile: a one-cell element on the road layer that looks at its eight neighbour cells and picks its
-/// pieces (edges, inner and outer corners, grass) so that joined tiles read as one path, a building beside it
-/// closing that side. It owns a walk point of the visitors' graph, linked to the walk points of the joined tiles,
+/// look (which edges, inner and outer corners and grass it shows) so that joined tiles read as one path, a
+/// building beside it closing that side. It owns a walk point of the visitors' graph, linked to the walk points of the joined tiles,
 /// with a viewing stop for each side a building stands on.
 /// </summary>
 public sealed class ElementRoad : ElementBuildingBase
@@ -39,12 +39,13 @@ public sealed class ElementRoad : ElementBuildingBase
     /// <summary>The road slots before a move, while it runs (see <see cref="Place"/>).</summary>
     private readonly ElementBuildingBase?[] movedFrom = new ElementBuildingBase?[8];
 
-    /// <summary>Border pieces along the four edges (edge-side order).</summary>
-    public readonly Transform?[] borders = new Transform?[4];
-    /// <summary>Inner corners, outer corners and grass at the four vertices: up, down, left, right.</summary>
-    public readonly Transform?[] smallAngles = new Transform?[4];
-    public readonly Transform?[] bigAngles = new Transform?[4];
-    public readonly Transform?[] grasses = new Transform?[4];
+    /// <summary>
+    /// The tile's look, one drawn picture per shape: bits 0–3 the open sides (LU, RU, LD, RD), bits 4–7 the inner
+    /// corners at the up, down, left and right vertices; -1 before the first tiling.
+    /// </summary>
+    public int look = -1;
+    /// <summary>The chapter whose road style the tile is drawn in.</summary>
+    public int style = 1;
     /// <summary>Where a visitor stands to view a building on each edge side (edge-side order).</summary>
     public readonly Transform?[] visitPositions = new Transform?[4];
 
@@ -208,50 +209,32 @@ public sealed class ElementRoad : ElementBuildingBase
     // --- pieces ---------------------------------------------------------------------------------------
 
     /// <summary>Whether a side is open: no building on this cell, a road beside, no building beside.</summary>
-    public bool AddRoadSide(ElementBuildingBase? road, ElementBuildingBase? element, Transform? border)
-    {
-        bool open = unitBase?.upElement is null && road is not null && element is null;
-        if (border.IsAlive()) border!.SceneObject.SetActive(!open);
-        return open;
-    }
+    public bool AddRoadSide(ElementBuildingBase? road, ElementBuildingBase? element) =>
+        unitBase?.upElement is null && road is not null && element is null;
 
+    /// <summary>Whether the cell beyond a vertex is no path for this tile (an inner corner shows there).</summary>
+    private bool NoPathBeyond(int vertex) => roads[vertex] is null || elements[vertex] is not null;
+
+    /// <summary>Picks the look from the four sides and the cells beyond the vertices; the picture changes only with it.</summary>
     public void InitRoadType()
     {
-        bool a = AddRoadSide(roads[LeftUp], elements[LeftUp], borders[LeftUp]);
-        bool b = AddRoadSide(roads[RightUp], elements[RightUp], borders[RightUp]);
-        bool c = AddRoadSide(roads[LeftDown], elements[LeftDown], borders[LeftDown]);
-        bool d = AddRoadSide(roads[RightDown], elements[RightDown], borders[RightDown]);
-        Show(smallAngles, 0, a && b && (roads[Up] is null || elements[Up] is not null));
-        Show(smallAngles, 1, c && d && (roads[Down] is null || elements[Down] is not null));
-        Show(smallAngles, 2, a && c && (roads[Left] is null || elements[Left] is not null));
-        Show(smallAngles, 3, b && d && (roads[Right] is null || elements[Right] is not null));
-        Show(bigAngles, 0, !a && !b);
-        Show(bigAngles, 1, !c && !d);
-        Show(bigAngles, 2, !a && !c);
-        Show(bigAngles, 3, !b && !d);
-        Show(grasses, 0, !a && !b && !(c && d));
-        Show(grasses, 1, !c && !d && !(a && b));
-        Show(grasses, 2, !a && !c && !(b && d));
-        Show(grasses, 3, !b && !d && !(a && c));
+        bool a = AddRoadSide(roads[LeftUp], elements[LeftUp]);
+        bool b = AddRoadSide(roads[RightUp], elements[RightUp]);
+        bool c = AddRoadSide(roads[LeftDown], elements[LeftDown]);
+        bool d = AddRoadSide(roads[RightDown], elements[RightDown]);
+        int key = (a ? 1 : 0) | (b ? 2 : 0) | (c ? 4 : 0) | (d ? 8 : 0)
+            | (a && b && NoPathBeyond(Up) ? 16 : 0) | (c && d && NoPathBeyond(Down) ? 32 : 0)
+            | (a && c && NoPathBeyond(Left) ? 64 : 0) | (b && d && NoPathBeyond(Right) ? 128 : 0);
+        if (key == look) return;
+        look = key;
+        if (sprite.IsAlive()) sprite!.Sprite = RoadTemplates.Look(style, key);
     }
 
-    private static void Show(Transform?[] pieces, int i, bool visible)
-    {
-        var t = pieces[i];
-        if (t.IsAlive() && t!.SceneObject.ActiveSelf != visible) t.SceneObject.SetActive(visible);
-    }
-
-    /// <summary>Which pieces show, for tests and the development overlay: border LU, RU, LD, RD, then small, big and grass (up, down, left, right).</summary>
-    public string PieceCode()
-    {
-        var s = new System.Text.StringBuilder(19);
-        foreach (var group in new[] { borders, smallAngles, bigAngles, grasses })
-        {
-            foreach (var t in group) s.Append(t.IsAlive() && t!.SceneObject.ActiveSelf ? '1' : '0');
-            if (group != grasses) s.Append(' ');
-        }
-        return s.ToString();
-    }
+    /// <summary>
+    /// Which pieces the look shows, for tests and the development overlay: border LU, RU, LD, RD, then inner
+    /// corners, outer corners and grass (up, down, left, right).
+    /// </summary>
+    public string PieceCode() => RoadTemplates.PieceCode(look < 0 ? 0 : look);
 
     // --- walk links -----------------------------------------------------------------------------------
 

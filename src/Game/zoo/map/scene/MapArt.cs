@@ -12,7 +12,6 @@ public static class MapArt
 {
     public const float PixelsPerUnit = 64f;
     public const float LawnPixelsPerUnit = 25.6f;
-    public const float FogPixelsPerUnit = 16f;
 
     private static readonly Dictionary<(string, float), Sprite?> Cache = new();
     private static SpriteAtlas? cachedAtlas;

@@ -168,7 +168,7 @@ public static class MapRootBuilder
             var chapter = o.AddComponent<Chapter>();
             var cover = new SceneObject("Cover", o);
             cover.Transform.LocalPosition = centre;
-            var fog = MapArt.Renderer(cover, "Fog", "chapter_cover", "Fog", shape.Chapter, MapArt.FogPixelsPerUnit);
+            var fog = MapArt.Renderer(cover, "Fog", "chapter_cover", "Fog", shape.Chapter, FogDensity(shape));
             chapter.mask = fog;
             chapter.openEffect = MapTemplates.ChapterOpenPath;
             BuildFences(o, shape, g);
@@ -177,6 +177,20 @@ public static class MapRootBuilder
                     BuildArea(areasRoot, areaRow, cells, g);
         }
     }
+
+    /// <summary>
+    /// The fog picture's density for a chapter: its mist (the picture less a margin of <see cref="FogMargin"/> pixels
+    /// on each side) spans the chapter's own diamond, so a closed chapter never fogs the cells of its open neighbours.
+    /// </summary>
+    public static float FogDensity(MapLayout.ChapterShape shape)
+    {
+        float cells = shape.MaxX - shape.MinX + shape.MaxY - shape.MinY + 2;
+        float width = cells * CellWidth / 2;
+        return (FogWidth - 2 * FogMargin) / width;
+    }
+
+    /// <summary>Width of the "chapter_cover" picture and the clear margin around its mist, in pixels.</summary>
+    public const float FogWidth = 512, FogMargin = 8;
 
     /// <summary>A fence piece on every cell edge between two areas of the chapter and along its outer edge.</summary>
     private static void BuildFences(SceneObject chapter, MapLayout.ChapterShape shape, Geometry g)
