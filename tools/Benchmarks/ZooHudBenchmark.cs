@@ -102,7 +102,7 @@ public sealed class ZooHudBenchmark : IBenchmark
             {
                 if (n++ % 30 == 0) anim.Collect(10, from.Transform, hud.coinIcon, null, false, null);
                 step();
-            }, warmup: 30);
+            }, warmup: 180); // past the sparkles' 2 s life, so the pools have grown
 
             var wallet = GameUserLevelManager.Instance;
             long total = 0;

@@ -238,23 +238,37 @@ public sealed class BuildingShopTests : System.IDisposable
         Assert.Equal(ShowType.ShowAll, Hud.LastShown);
     }
     [Fact]
-    public void AddingRowsToAChapterGivesTwoAtATimeInTableOrderUntilEveryElementHasOne()
+    public void AddingRowsToAChapterGivesTwoAtATimeAndShowingItMakesTheRestInTableOrder()
     {
         Open();
         // Chapter 3 has never been shown: its list starts empty.
         Assert.Empty(Shop.chapterBuildings[2]);
-        var counts = new System.Collections.Generic.List<int>();
-        for (int guard = 0; guard < 20; guard++)
-        {
-            int added = Shop.AddNewChapterBuilding(3);
-            counts.Add(added);
-            if (added == 0) break;
-        }
+        Assert.Equal(BuildingShopDialog.ADD_BUILDING_COUNT, Shop.AddNewChapterBuilding(3));
+        Assert.Equal(BuildingShopDialog.ADD_BUILDING_COUNT, Shop.AddNewChapterBuilding(3));
+        var first = Shop.chapterBuildings[2].ToList();
+        Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_SHOP, 3);
         var expected = GameModelManager.Instance.GetAllElementModel().Where(m => m.chapter == 3 && m.cost > 0).Select(m => m.id).ToList();
-        Assert.Equal(expected, Shop.chapterBuildings[2].Select(b => b.model!.id));
-        Assert.All(counts.Take(counts.Count - 2), n => Assert.Equal(BuildingShopDialog.ADD_BUILDING_COUNT, n));
-        Assert.Equal(0, counts[^1]);
+        Assert.Equal(expected, Shop.ShownRows.Select(b => b.model!.id));
+        Assert.Equal(first, Shop.ShownRows.Take(first.Count)); // the rows made before are kept
+        Assert.Equal(0, Shop.AddNewChapterBuilding(3));
         Assert.Equal(0, Shop.AddNewChapterBuilding(9)); // no such chapter
+    }
+
+    [Fact]
+    public void RowsMadeAheadWhileTheShopIsHiddenAreKeptAndReadTheirStateAgainWhenItOpens()
+    {
+        map.Run(1.5);
+        var ahead = Shop.chapterBuildings[0].ToList();
+        Assert.Equal(GameModelManager.Instance.GetAllElementModel().Count(m => m.chapter == 1 && m.cost > 0), ahead.Count);
+        Assert.False(Shop.SceneObject.ActiveSelf);
+        // A copy goes into the store before the shop was ever shown: the hidden row could not hear of it.
+        map.Chapters.nextFloor = 2;
+        map.Map.elementData!.elementDatas[131] = new ElementData { recycleCount = 1 };
+        Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_BUILDING, 131);
+        Open();
+        Assert.Equal(ahead, Shop.ShownRows);
+        Assert.Equal("store", Row(131).State);
+        Assert.Equal("1", Row(131).placeText!.Text);
     }
 
     [Fact]

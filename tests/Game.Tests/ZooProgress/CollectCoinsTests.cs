@@ -1,3 +1,4 @@
+using System.Linq;
 using System.Collections.Generic;
 using Engine.Core;
 using Engine.UI;
@@ -81,5 +82,22 @@ public sealed class CollectCoinsTests : DialogFixture, System.IDisposable
         CollectCoinsAnim.Ensure().Collect(2, from, to, counter, true, null);
         Host.RunFor(0.5);
         Assert.Equal((before + 2).ToString(System.Globalization.CultureInfo.InvariantCulture), counter.Text);
+    }
+
+    [Fact]
+    public void ALaterCollectionFliesTheSameCoinsAndSparklesAndEachSparkleGoesAfterItsLife()
+    {
+        ZooMap.Scene.MapTemplates.RegisterAll(); // the sparkle's template
+        var anim = CollectCoinsAnim.Ensure();
+        anim.Collect(10, from, to, counter, true, null);
+        Host.RunFor(1.3);
+        var made = anim.SceneObject.Children.ToList();
+        Assert.True(made.Count >= 11); // coins and sparkles
+        Assert.Contains(anim.SceneObject.Children, c => c.ActiveSelf); // sparkles still shine
+        Host.RunFor(2.2);
+        Assert.DoesNotContain(anim.SceneObject.Children, c => c.ActiveSelf); // every sparkle gone after its life
+        anim.Collect(10, from, to, counter, true, null);
+        Host.RunFor(1.3);
+        Assert.Equal(made, anim.SceneObject.Children.ToList());
     }
 }

@@ -127,6 +127,7 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         shopAnc = Home(shopRoot);
         diamondAnc = Home(diamondRoot);
         if (playRoot.IsAlive()) remind = this.Schedule(RemindFirst, PlayRemind);
+        if (buildingShopDialog.IsAlive()) this.StartRoutine(PrepareShop());
         Reg.EventDispatcher.DispatchEvent(AppEventType.UPDATE_FLOOR);
         Reg.EventDispatcher.DispatchEvent(AppEventType.REFRESH_NEW_ELEMENT);
         foreach (var g in new[] { expRoot, coinRoot, playRoot, shopRoot, diamondRoot })
@@ -515,6 +516,16 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
     private static void StartNextLevel() => HomeAnimalScene.PlayNextLevel();
 
     // --- the building shop ----------------------------------------------------------------------------
+
+    /// <summary>Seconds after the display starts before the shop's rows are made ahead, clear of the map's start.</summary>
+    public const float ShopPrepareDelay = 1.5f;
+
+    /// <summary>Makes the shop's first rows ahead, two a frame, so its first opening only has to show them.</summary>
+    private System.Collections.IEnumerator PrepareShop()
+    {
+        yield return Wait.Seconds(ShopPrepareDelay);
+        while (buildingShopDialog.IsAlive() && buildingShopDialog!.PrepareRows()) yield return Wait.Frame;
+    }
 
     /// <summary>The shop button: a bounce, then the shop opens on the newest new element (if any) and the display
     /// slides out but for the coins.</summary>

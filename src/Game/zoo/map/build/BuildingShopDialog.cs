@@ -44,6 +44,8 @@ public sealed class BuildingShopDialog : Component
     public bool isClose = true;
 
     private int curChapter;
+    /// <summary>Per chapter: rows were made ahead while the panel was hidden and are refreshed on first showing.</summary>
+    private readonly List<bool> prepared = new();
     private readonly EventListener onRefreshShop, onCloseGuide;
     private Sequence? anim;
 
@@ -70,13 +72,16 @@ public sealed class BuildingShopDialog : Component
         scrollRect ??= SceneObject.GetComponentInChildren<ScrollRect>(true);
         tabBar ??= SceneObject.GetComponentInChildren<TabBar>(true);
         InitPosition();
-        chapterElementModels.Clear();
-        chapterBuildings.Clear();
-        for (int i = 0; i < ChapterCount; i++)
-        {
-            chapterElementModels.Add(new List<ElementModel>());
-            chapterBuildings.Add(new List<Building>());
-        }
+        EnsureLists();
+    }
+
+    /// <summary>One element list and one row list per chapter; made once, before the panel first wakes when its
+    /// rows are prepared ahead.</summary>
+    private void EnsureLists()
+    {
+        while (chapterElementModels.Count < ChapterCount) chapterElementModels.Add(new List<ElementModel>());
+        while (chapterBuildings.Count < ChapterCount) chapterBuildings.Add(new List<Building>());
+        while (prepared.Count < ChapterCount) prepared.Add(false);
     }
 
     /// <summary>The hidden place: background clear, the view a screen height down, the close button a width left.</summary>
@@ -177,9 +182,32 @@ public sealed class BuildingShopDialog : Component
             if (contents[i].IsAlive()) contents[i].SceneObject.SetActive(i == c - 1);
         var content = ContentOf(c);
         if (scrollRect.IsAlive() && content is not null) scrollRect!.Content = content;
-        if (content is null || chapterBuildings[c - 1].Count > 0) return;
-        var models = FillChapterModels(c);
-        foreach (var row in models) AddRow(c, content, row);
+        if (content is null) return;
+        var rows = chapterBuildings[c - 1];
+        if (rows.Count == 0) FillChapterModels(c);
+        var models = chapterElementModels[c - 1];
+        // Rows made ahead heard nothing while hidden (they listen from their start): their states are read again.
+        if (prepared[c - 1])
+        {
+            prepared[c - 1] = false;
+            foreach (var row in rows) row.SetState();
+        }
+        while (rows.Count < models.Count)
+            if (!AddRow(c, content, models[rows.Count])) break;
+    }
+
+    /// <summary>Makes a few more rows of the chapter the panel will first open on while it is still hidden, so its
+    /// first opening finds them made; false when that chapter has every row or the panel has been opened.</summary>
+    public bool PrepareRows()
+    {
+        if (isInit) return false;
+        EnsureLists();
+        int c = CurrentMapChapter();
+        var models = chapterElementModels[c - 1];
+        if (chapterBuildings[c - 1].Count == 0 && models.Count == 0) FillChapterModels(c);
+        if (chapterBuildings[c - 1].Count >= models.Count) return false;
+        prepared[c - 1] = true;
+        return AddNewChapterBuilding(c) > 0 && chapterBuildings[c - 1].Count < models.Count;
     }
 
     /// <summary>Chapter <paramref name="c"/>'s rows in table order: its elements that cost coins (the free ones only
@@ -208,6 +236,7 @@ public sealed class BuildingShopDialog : Component
     {
         var content = ContentOf(c);
         if (content is null) return 0;
+        EnsureLists();
         var models = chapterElementModels[c - 1];
         if (models.Count == 0) FillChapterModels(c);
         var rows = chapterBuildings[c - 1];

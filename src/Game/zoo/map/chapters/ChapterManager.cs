@@ -238,7 +238,7 @@ public sealed class ChapterManager : SceneSingleton<ChapterManager>
             currentChapter++;
             CPrefs.SetInt(ChapterKey, currentChapter);
             CPrefs.Save();
-            GameLog.Info(NextChapterLog);
+            GameLog.Info($"chapters: {NextChapterLog} ({currentChapter.ToString(System.Globalization.CultureInfo.InvariantCulture)})");
             var info = GameModelManager.Instance.GetChapterInfoModelById(currentChapter);
             if (info?.defaultPos is not null) CameraManager.Instance?.SetView(info.defaultPos, null);
             yield return Wait.Seconds(1f);
