@@ -18,6 +18,9 @@ public sealed partial class StartupBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
+        string game = GameDll();
+        report.Value(game.StartsWith(AppContext.BaseDirectory, StringComparison.Ordinal)
+            ? "game started from the plain build (no ahead-of-time folder)" : "game started compiled ahead of time (scripts/publish.sh)", 0, "");
         Measure(report, "headless");
         if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) Measure(report, "window");
         else report.Value("window runs skipped (no display)", 0, "");
@@ -64,7 +67,7 @@ public sealed partial class StartupBenchmark : IBenchmark
         {
             var start = new ProcessStartInfo("dotnet")
             {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--startup-report", mode },
+                ArgumentList = { GameDll(), "--startup-report", mode },
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 UseShellExecute = false,
@@ -85,6 +88,17 @@ public sealed partial class StartupBenchmark : IBenchmark
             try { Directory.Delete(data, recursive: true); } catch (IOException) { }
         }
     }
+
+    /// <summary>The game as the run command starts it: compiled ahead of time in the folder <c>scripts/bench.sh</c> gives in
+    /// <see cref="ReadyFolderVariable"/>; the plain build beside this command otherwise.</summary>
+    private static string GameDll()
+    {
+        string? ready = Environment.GetEnvironmentVariable(ReadyFolderVariable);
+        string dll = string.IsNullOrEmpty(ready) ? "" : Path.Combine(ready, "BlockZoo.dll");
+        return File.Exists(dll) ? dll : Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll");
+    }
+
+    public const string ReadyFolderVariable = "BLOCKZOO_READY_DIR";
 
     [GeneratedRegex(@"startup first_frame_ms=([0-9.\-]+) start_up_ms=([0-9.\-]+)")]
     private static partial Regex ReportLine();
