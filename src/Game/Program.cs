@@ -91,7 +91,7 @@ public static class Program
             FitMonitor = size is null,
             Placement = size is null ? Desktop.WindowPlacementFile.Load(dataFolder) : null,
         });
-        SetIcon(host);
+        WindowIcon.SetAfterFirstFrame(host);
         // Sound through the device when there is one (silent otherwise), fed every frame.
         using var audio = Engine.Audio.AudioSystem.CreateDefault(Engine.Audio.ClipLibrary.DefaultRoot);
         Engine.Audio.AudioSystem.Current = audio;
@@ -132,17 +132,6 @@ public static class Program
     /// <summary>The frames still to run once <paramref name="before"/> ran while a picture waited for its screen:
     /// 0 (until the window closes) when no frame count was asked for, else at least the one that takes the picture.</summary>
     internal static int FramesLeft(int frames, int before) => frames <= 0 ? 0 : Math.Max(1, frames - before);
-
-    /// <summary>The game's plain block as the window's icon.</summary>
-    private static void SetIcon(WindowHost host)
-    {
-        var region = host.Runtime.GetService<SpriteAtlas>().Manifest?.Find(IconSprite);
-        if (region is null) return;
-        string page = System.IO.Path.Combine(host.Runtime.GetService<TextureLibrary>().ContentRoot, "Sprites", region.AtlasFile);
-        host.SetIcon(page, region.X, region.Y, region.Width, region.Height);
-    }
-
-    private const string IconSprite = "block_blue";
 
     /// <summary>Frames a picture waits at most beyond its frame count for its screen to be ready (half a minute).</summary>
     private const int PictureWaitFrames = 1800;

@@ -35,6 +35,8 @@ internal sealed class StartupProbe : IFrameTicker
             GameStartup.StartAhead();
             using var host = new WindowHost(new WindowHostOptions { Title = "Block Zoo" });
             probe.Attach(host.Runtime, dataFolder);
+            // After the probe's own end-of-frame step, so the first frame is timed before the icon is made.
+            WindowIcon.SetAfterFirstFrame(host);
             host.Run(600);
         }
         else

@@ -109,6 +109,8 @@ public sealed class GameFramesBenchmark : IBenchmark
         report.Ratio("game (540x960 window): home page frame / empty frame", homeFrame, empty);
         report.Ratio("game (540x960 window): settings dialog frame / empty frame", dialogFrame, empty);
         // Resident memory: the most the process held (the home page and the dialog built) and what it holds now.
+        report.Value("game (540x960 window): pictures loaded from files", host.Runtime.GetService<Engine.Graphics.TextureLibrary>().Loaded, "");
+        report.Value("game (540x960 window): of them drawn (uploaded)", host.Backend.UploadedOnFirstDraw, "");
         var memory = ProcessMemory.Read();
         report.Value("game (540x960 window): peak resident memory", memory.PeakMiB, "MiB");
         report.Value("game (540x960 window): steady resident memory (after the frames)", memory.NowMiB, "MiB");

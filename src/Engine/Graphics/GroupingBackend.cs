@@ -39,6 +39,7 @@ internal sealed class GroupingBackend : IRenderBackend
     public void EndFrame() { Flush(); inner.EndFrame(); }
     public void Clear(Color color) { Flush(); inner.Clear(color); }
     public TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba) => inner.CreateTexture(width, height, rgba);
+    public TextureHandle CreateTextureOnFirstDraw(int width, int height, TexturePixels pixels) => inner.CreateTextureOnFirstDraw(width, height, pixels);
     public void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba) { Flush(); inner.UpdateTexture(texture, rgba); }
     public void DestroyTexture(TextureHandle texture) { Flush(); inner.DestroyTexture(texture); }
     public void DrawQuad(TextureHandle texture, in Matrix3x2 transform, QuadUv uv, Color color) => Batcher.Add(texture, transform, uv, color);

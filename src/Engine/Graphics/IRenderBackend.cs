@@ -32,6 +32,23 @@ public interface IRenderBackend
     /// <summary>Makes a texture from rows of RGBA bytes, top row first (straight alpha).</summary>
     TextureHandle CreateTexture(int width, int height, ReadOnlySpan<byte> rgba);
 
+    /// <summary>
+    /// Makes a texture whose pixels are read from <paramref name="pixels"/> only when a quad first draws it (a backend
+    /// that cannot wait reads them now). The backend disposes <paramref name="pixels"/> once they are read, or when the
+    /// texture is destroyed unread.
+    /// </summary>
+    TextureHandle CreateTextureOnFirstDraw(int width, int height, TexturePixels pixels)
+    {
+        try
+        {
+            return CreateTexture(width, height, pixels.Read(width, height));
+        }
+        finally
+        {
+            pixels.Dispose();
+        }
+    }
+
     /// <summary>Replaces a texture's pixels (same size).</summary>
     void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba);
 

@@ -19,6 +19,8 @@ public sealed class RaylibRenderBackend : IRenderBackend
 {
     private readonly Stack<(int X, int Y, int W, int H)> scissors = new();
     private readonly Dictionary<int, Texture2D> textures = new();
+    // Textures made on first draw have handles -1, -2, ...: entry -id-1 here, its GL name 0 until drawn.
+    private readonly List<LaterTexture> later = new();
     private readonly QuadStream stream = new();
     private string? capturePath;
     private Viewport? viewport;
@@ -96,31 +98,98 @@ public sealed class RaylibRenderBackend : IRenderBackend
         return new TextureHandle((int)id, width, height);
     }
 
+    /// <summary>The pixels are read and uploaded when a quad first draws the texture; until then it holds no GPU memory.</summary>
+    public TextureHandle CreateTextureOnFirstDraw(int width, int height, TexturePixels pixels)
+    {
+        ArgumentNullException.ThrowIfNull(pixels);
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width));
+        later.Add(new LaterTexture { Pixels = pixels, Width = width, Height = height });
+        return new TextureHandle(-later.Count, width, height);
+    }
+
+    /// <summary>Textures made on first draw that have been drawn (their pixels uploaded).</summary>
+    public int UploadedOnFirstDraw
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in later) if (t.Gl != 0) n++;
+            return n;
+        }
+    }
+
+    // The GL name of a texture: its id, or for one made on first draw its upload (made now if needed); Raylib's
+    // plain white texture for none, a destroyed one or one the GPU refused.
+    private uint GlName(TextureHandle texture)
+    {
+        if (texture.Id > 0) return (uint)texture.Id;
+        int index = -texture.Id - 1;
+        if (index < 0 || index >= later.Count) return Rlgl.GetTextureIdDefault();
+        var entry = later[index];
+        if (entry.Gl != 0) return entry.Gl;
+        if (entry.Pixels is not { } pixels) return Rlgl.GetTextureIdDefault();
+        entry.Pixels = null;
+        try
+        {
+            entry.Gl = (uint)CreateTexture(entry.Width, entry.Height, pixels.Read(entry.Width, entry.Height)).Id;
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"graphics: a {entry.Width}x{entry.Height} texture could not be made ({e.Message}); drawing it white");
+            return Rlgl.GetTextureIdDefault();
+        }
+        finally
+        {
+            pixels.Dispose();
+        }
+        return entry.Gl;
+    }
+
+    private sealed class LaterTexture
+    {
+        public TexturePixels? Pixels;
+        public uint Gl;
+        public int Width, Height;
+    }
+
     public unsafe void UpdateTexture(TextureHandle texture, ReadOnlySpan<byte> rgba)
     {
-        if (!textures.ContainsKey(texture.Id)) throw new ArgumentException("Unknown texture.", nameof(texture));
+        uint gl = GlName(texture);
+        if (!textures.ContainsKey((int)gl)) throw new ArgumentException("Unknown texture.", nameof(texture));
         if (rgba.Length != texture.Width * texture.Height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
         Flush();
-        fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
+        fixed (byte* p = rgba) Rlgl.UpdateTexture(gl, 0, 0, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     public bool SupportsTextureRegions => true;
 
     public unsafe void UpdateTextureRegion(TextureHandle texture, int x, int y, int width, int height, ReadOnlySpan<byte> rgba)
     {
-        if (!textures.ContainsKey(texture.Id)) throw new ArgumentException("Unknown texture.", nameof(texture));
+        uint gl = GlName(texture);
+        if (!textures.ContainsKey((int)gl)) throw new ArgumentException("Unknown texture.", nameof(texture));
         if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > texture.Width || y + height > texture.Height)
             throw new ArgumentOutOfRangeException(nameof(width), "The region lies outside the texture.");
         if (rgba.Length != width * height * 4) throw new ArgumentException("RGBA size mismatch.", nameof(rgba));
         Flush();
-        fixed (byte* p = rgba) Rlgl.UpdateTexture((uint)texture.Id, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
+        fixed (byte* p = rgba) Rlgl.UpdateTexture(gl, x, y, width, height, PixelFormat.UncompressedR8G8B8A8, p);
     }
 
     public void DestroyTexture(TextureHandle texture)
     {
-        if (!textures.Remove(texture.Id)) return;
+        uint gl = (uint)texture.Id;
+        if (texture.Id < 0)
+        {
+            int index = -texture.Id - 1;
+            if (index >= later.Count) return;
+            var entry = later[index];
+            entry.Pixels?.Dispose();
+            entry.Pixels = null;
+            gl = entry.Gl;
+            entry.Gl = 0;
+        }
+        if (!textures.Remove((int)gl)) return;
         Flush();
-        Rlgl.UnloadTexture((uint)texture.Id);
+        Rlgl.UnloadTexture(gl);
     }
 
     public void DrawQuad(TextureHandle texture, in Matrix3x2 transform, QuadUv uv, Color color)
@@ -131,7 +200,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         var tr = Vector2.Transform(new Vector2(1f, 1f), m);
         var tl = Vector2.Transform(new Vector2(0f, 1f), m);
         var (r, g, b, a) = color.ToBytes();
-        uint id = texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault();
+        uint id = texture.Id > 0 ? (uint)texture.Id : GlName(texture);
         if (!Reference && !inShader)
         {
             stream.Add(id, tl, bl, br, tr, uv, r | (uint)g << 8 | (uint)b << 16 | (uint)a << 24);
@@ -261,7 +330,7 @@ public sealed class RaylibRenderBackend : IRenderBackend
         var view = View;
         stream.Flush();
         Rlgl.CheckRenderBatchLimit(4 * (positions.Length - 2));
-        Rlgl.SetTexture(texture.IsValid ? (uint)texture.Id : Rlgl.GetTextureIdDefault());
+        Rlgl.SetTexture(GlName(texture));
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.Color4ub(r, g, b, a);
         Rlgl.Normal3f(0f, 0f, 1f);
@@ -287,6 +356,12 @@ public sealed class RaylibRenderBackend : IRenderBackend
         stream.Dispose();
         foreach (var t in textures.Values) Rlgl.UnloadTexture(t.Id);
         textures.Clear();
+        foreach (var t in later)
+        {
+            t.Pixels?.Dispose();
+            t.Pixels = null;
+            t.Gl = 0;
+        }
         foreach (var p in loadedShaders.Values) Raylib.UnloadShader(p);
         loadedShaders.Clear();
         programs.Clear();

@@ -61,13 +61,18 @@ public sealed class TextureLibrary : IRuntimeService, IFrameTicker
     }
 
     /// <summary>Frees the files decoded ahead (by this library, or before any runtime under its content folder) that
-    /// nothing has loaded yet; returns how many. Decodes still running are kept.</summary>
+    /// nothing has loaded yet, and the pixels of loaded files whose textures nothing has drawn; returns how many. Decodes
+    /// still running are kept.</summary>
     public int DropPrefetched()
     {
         // The same lock order as Prefetch: this library's decodes, then those begun before any runtime.
+        int dropped = 0;
+        // Textures loaded but never drawn: their pixels are decoded again if they ever are.
+        foreach (var file in unread)
+            if (file.DropDecoded()) dropped++;
         lock (pending)
         {
-            int dropped = Drop(pending, null);
+            dropped += Drop(pending, null);
             lock (beforeRuntime) dropped += Drop(beforeRuntime, ContentRoot);
             return dropped;
         }
@@ -90,7 +95,9 @@ public sealed class TextureLibrary : IRuntimeService, IFrameTicker
     /// <summary>The texture of a PNG under the content folder; <see cref="TextureHandle.None"/> (logged once) when
     /// missing. A file that exists but is damaged (cut off, not an image) is logged once by name and drawn as a
     /// magenta and black checkerboard, of its own size when that can be read, else of
-    /// <paramref name="placeholderWidth"/> by <paramref name="placeholderHeight"/>, so what is on it stays visible.</summary>
+    /// <paramref name="placeholderWidth"/> by <paramref name="placeholderHeight"/>, so what is on it stays visible.
+    /// The pixels reach the backend when a quad first draws the texture (see
+    /// <see cref="IRenderBackend.CreateTextureOnFirstDraw"/>): an atlas page no screen shows takes no GPU memory.</summary>
     public TextureHandle Load(string resourcePath, int placeholderWidth = PlaceholderSide, int placeholderHeight = PlaceholderSide)
     {
         if (byPath.TryGetValue(resourcePath, out var t)) return t;
@@ -99,29 +106,110 @@ public sealed class TextureLibrary : IRuntimeService, IFrameTicker
         bool prefetched;
         lock (pending) prefetched = pending.Remove(resourcePath, out ahead);
         if (!prefetched) prefetched = TakeAhead(resourcePath, out ahead);
-        var decoded = prefetched && ahead.Root == ContentRoot ? ahead.Work.GetAwaiter().GetResult() : Decode(ContentRoot, resourcePath);
-        if (decoded?.Pixels != null)
+        var file = new FilePixels(this, ContentRoot, resourcePath, prefetched && ahead.Root == ContentRoot ? ahead.Work : null);
+        if (file.TryMeasure(placeholderWidth, placeholderHeight, out int width, out int height))
         {
-            try
-            {
-                t = Backend.CreateTexture(decoded.Width, decoded.Height, decoded.Pixels.Span);
-            }
-            finally
-            {
-                decoded.Pixels.Dispose();
-            }
+            unread.Add(file);
+            t = Backend.CreateTextureOnFirstDraw(width, height, file);
         }
-        else if (decoded != null)
-        {
-            int w = decoded.Width > 0 ? decoded.Width : Math.Max(1, placeholderWidth);
-            int h = decoded.Height > 0 ? decoded.Height : Math.Max(1, placeholderHeight);
-            if (reported.Add(resourcePath))
-                Log($"textures: \"{resourcePath}\" under {ContentRoot} is damaged ({decoded.Damage}); it is drawn as a placeholder");
-            t = Backend.CreateTexture(w, h, Placeholder(w, h));
-        }
+        else file.Dispose();
         if (!t.IsValid && reported.Add(resourcePath)) Log($"textures: cannot load \"{resourcePath}\" under {ContentRoot}");
         lock (pending) byPath[resourcePath] = t;
         return t;
+    }
+
+    /// <summary>Files loaded so far (each once), for the benchmarks.</summary>
+    public int Loaded => byPath.Count;
+
+    // Files loaded whose pixels no backend has read yet (their textures not drawn); only the main thread uses it.
+    private readonly List<FilePixels> unread = new();
+
+    /// <summary>
+    /// The pixels of one file for its texture: what a worker decoded ahead, or the file decoded when they are read.
+    /// Pixels decoded ahead and still unread after the start are freed (<see cref="DropPrefetched"/>); a later read
+    /// decodes the file again.
+    /// </summary>
+    private sealed class FilePixels : TexturePixels
+    {
+        private readonly TextureLibrary library;
+        private readonly string root, resourcePath;
+        private Task<Decoded?>? work;
+        private Decoded? decoded;
+        private byte[]? placeholder;
+
+        public FilePixels(TextureLibrary library, string root, string resourcePath, Task<Decoded?>? work)
+        {
+            this.library = library;
+            this.root = root;
+            this.resourcePath = resourcePath;
+            this.work = work;
+        }
+
+        /// <summary>The texture's size: the decoded pixels' when ready, else the file header's; false when the file is missing.</summary>
+        public bool TryMeasure(int placeholderWidth, int placeholderHeight, out int width, out int height)
+        {
+            width = height = 0;
+            Decoded? known = work is { IsCompletedSuccessfully: true } ? work.Result : null;
+            if (known == null && !HeaderSize(out known) && work != null) known = work.GetAwaiter().GetResult();
+            if (known == null) return false;
+            width = known.Width > 0 ? known.Width : Math.Max(1, placeholderWidth);
+            height = known.Height > 0 ? known.Height : Math.Max(1, placeholderHeight);
+            return true;
+        }
+
+        // False when the file is missing (or its path leaves the content folder); a file whose header cannot be read
+        // gives a size of 0 by 0 (a placeholder's).
+        private bool HeaderSize(out Decoded? size)
+        {
+            size = null;
+            if (resourcePath.Contains("..", StringComparison.Ordinal)) return false;
+            string path = Path.Combine(root, resourcePath);
+            if (!File.Exists(path)) return false;
+            try
+            {
+                using var codec = SKCodec.Create(path);
+                size = codec == null ? new Decoded(null, 0, 0) : new Decoded(null, codec.Info.Width, codec.Info.Height);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                size = new Decoded(null, 0, 0);
+            }
+            return true;
+        }
+
+        public override ReadOnlySpan<byte> Read(int width, int height)
+        {
+            library.unread.Remove(this);
+            decoded ??= work != null ? work.GetAwaiter().GetResult() : Decode(root, resourcePath);
+            work = null;
+            if (decoded?.Pixels != null && decoded.Width == width && decoded.Height == height) return decoded.Pixels.Span;
+            if (library.reported.Add(resourcePath))
+            {
+                string why = decoded == null ? "it is gone" : decoded.Damage ?? "its size changed";
+                library.Log($"textures: \"{resourcePath}\" under {root} is damaged ({why}); it is drawn as a placeholder");
+            }
+            return placeholder = Placeholder(width, height);
+        }
+
+        /// <summary>Frees pixels decoded ahead that nothing has read; a later read decodes the file again.</summary>
+        public bool DropDecoded()
+        {
+            if (work is not { IsCompletedSuccessfully: true } done) return false;
+            done.Result?.Pixels?.Dispose();
+            work = null;
+            return true;
+        }
+
+        public override void Dispose()
+        {
+            library.unread.Remove(this);
+            decoded?.Pixels?.Dispose();
+            decoded = null;
+            placeholder = null;
+            if (work is { IsCompleted: true }) { if (work.IsCompletedSuccessfully) work.Result?.Pixels?.Dispose(); }
+            else work?.ContinueWith(static w => { if (w.IsCompletedSuccessfully) w.Result?.Pixels?.Dispose(); }, TaskScheduler.Default);
+            work = null;
+        }
     }
 
     /// <summary>Magenta and black squares of 16 pixels.</summary>

@@ -194,11 +194,10 @@ public sealed class Label : Graphic
         float x = r.X + (r.Width - layout.Width) * TextAnchors.X(Alignment);
         float y = r.Y + (r.Height - layout.Height) * TextAnchors.Y(Alignment);
         float k = 1 / e.Scale; // texture pixels to layout units
-        float p = e.Padding * k;
         var fillUv = e.LayerUv(false);
         var outlineUv = e.LayerUv(true);
         var world = Transform.LocalToWorld;
-        float left = x - p, bottom = y - p, w = e.PixelWidth * k, h = e.LayerHeight * k;
+        float left = x - e.BlockLeft * k, bottom = y - e.BlockBottom * k, w = e.PixelWidth * k, h = e.LayerHeight * k;
 
         if (ShadowOffset != Vector2.Zero)
         {

@@ -33,7 +33,7 @@ public sealed class TextAtlasTests
     {
         var rgba = new byte[w * h * 4];
         for (int i = 3; i < rgba.Length; i += 4) rgba[i] = mark;
-        return new TextBitmap(w, h, false, rgba, 1, 1);
+        return new TextBitmap(w, h, false, rgba, 1, 1, 1);
     }
 
     [Fact]

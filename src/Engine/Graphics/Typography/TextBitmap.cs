@@ -2,20 +2,22 @@ namespace Engine.Graphics.Typography;
 
 /// <summary>
 /// A rasterised text: white pixels whose alpha is the glyph coverage, so drawing tints them with any
-/// colour. The fill occupies the top <see cref="LayerHeight"/> rows; when the text has an outline, the
+/// colour. Only the inked rectangle is kept (with one clear pixel round it), placed against the laid-out block by
+/// <see cref="BlockLeft"/> and <see cref="BlockBottom"/>. The fill occupies the top <see cref="LayerHeight"/> rows; when the text has an outline, the
 /// stroked outline occupies the same number of rows below it, so fill, outline and shadow come from
 /// one texture and their colours can change (or be tweened) without rasterising again.
 /// </summary>
 public sealed class TextBitmap
 {
-    internal TextBitmap(int width, int layerHeight, bool hasOutline, byte[] rgba, float padding, float scale)
+    internal TextBitmap(int width, int layerHeight, bool hasOutline, byte[] rgba, float blockLeft, float blockBottom, float scale)
     {
         Scale = scale;
         Width = width;
         LayerHeight = layerHeight;
         HasOutline = hasOutline;
         Rgba = rgba;
-        Padding = padding;
+        BlockLeft = blockLeft;
+        BlockBottom = blockBottom;
     }
 
     public int Width { get; }
@@ -34,8 +36,12 @@ public sealed class TextBitmap
     /// <summary>Pixels per layout unit.</summary>
     public float Scale { get; }
 
-    /// <summary>Margin in pixels around the laid-out block inside each layer: the block's top-left sits at (Padding, Padding).</summary>
-    public float Padding { get; }
+    /// <summary>Pixels from the bitmap's left edge to the laid-out block's left edge (negative when the block's left
+    /// part is clear: only the inked pixels are kept).</summary>
+    public float BlockLeft { get; }
+
+    /// <summary>Pixels from a layer's bottom edge up to the laid-out block's bottom edge (negative likewise).</summary>
+    public float BlockBottom { get; }
 
     public long ByteSize => Rgba.LongLength;
 

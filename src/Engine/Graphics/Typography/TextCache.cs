@@ -127,7 +127,8 @@ public sealed class TextCache : IRuntimeService, IDisposable
         entry.PixelWidth = bitmap.Width;
         entry.LayerHeight = bitmap.LayerHeight;
         entry.HasOutline = bitmap.HasOutline;
-        entry.Padding = bitmap.Padding;
+        entry.BlockLeft = bitmap.BlockLeft;
+        entry.BlockBottom = bitmap.BlockBottom;
         entry.Scale = bitmap.Scale;
         entry.ByteSize = bitmap.ByteSize;
     }

@@ -40,8 +40,11 @@ public sealed class TextEntry
 
     public bool HasOutline { get; internal set; }
 
-    /// <summary>Margin in pixels around the block inside each layer.</summary>
-    public float Padding { get; internal set; }
+    /// <summary>Pixels from the texture rectangle's left edge to the laid-out block's left edge.</summary>
+    public float BlockLeft { get; internal set; }
+
+    /// <summary>Pixels from a layer's bottom edge up to the laid-out block's bottom edge.</summary>
+    public float BlockBottom { get; internal set; }
 
     /// <summary>Texture pixels per layout unit.</summary>
     public float Scale { get; internal set; } = 1f;

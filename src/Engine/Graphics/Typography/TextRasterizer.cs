@@ -58,15 +58,53 @@ public sealed class TextRasterizer
             }
         }
 
-        var rgba = new byte[width * height * 4];
-        for (int i = 0, j = 0; i < alpha.Length; i++, j += 4)
-        {
-            rgba[j] = 255;
-            rgba[j + 1] = 255;
-            rgba[j + 2] = 255;
-            rgba[j + 3] = alpha[i];
-        }
-        return new TextBitmap(width, layer, hasOutline, rgba, padding, scale);
+        // Only the inked part is kept (with a clear pixel round it, so filtering at its edges reads transparency):
+        // the laid-out block's line spacing and the padding would otherwise be painted as clear pixels on every frame.
+        var ink = InkBounds(alpha, width, layer, hasOutline ? 2 : 1);
+        int layers = hasOutline ? 2 : 1;
+        var rgba = new byte[ink.Width * ink.Height * layers * 4];
+        for (int l = 0; l < layers; l++)
+            for (int y = 0; y < ink.Height; y++)
+            {
+                int from = (l * layer + ink.Y + y) * width + ink.X;
+                int to = ((l * ink.Height + y) * ink.Width) * 4;
+                for (int x = 0; x < ink.Width; x++, to += 4)
+                {
+                    rgba[to] = 255;
+                    rgba[to + 1] = 255;
+                    rgba[to + 2] = 255;
+                    rgba[to + 3] = alpha[from + x];
+                }
+            }
+        // Where the block's top-left corner lies in the kept pixels, and its bottom edge above the kept layer's bottom.
+        float blockLeft = padding - ink.X;
+        float blockBottom = padding - (layer - ink.Y - ink.Height);
+        return new TextBitmap(ink.Width, ink.Height, hasOutline, rgba, blockLeft, blockBottom, scale);
+    }
+
+    /// <summary>The smallest rectangle of one layer holding every inked pixel of all its layers, grown by one clear
+    /// pixel on each side within the layer; a single pixel when nothing is inked.</summary>
+    internal static RectInt InkBounds(ReadOnlySpan<byte> alpha, int width, int layer, int layers)
+    {
+        int x0 = width, y0 = layer, x1 = -1, y1 = -1;
+        for (int l = 0; l < layers; l++)
+            for (int y = 0; y < layer; y++)
+            {
+                var row = alpha.Slice((l * layer + y) * width, width);
+                int first = row.IndexOfAnyExcept((byte)0);
+                if (first < 0) continue;
+                int last = row.LastIndexOfAnyExcept((byte)0);
+                if (first < x0) x0 = first;
+                if (last > x1) x1 = last;
+                if (y < y0) y0 = y;
+                if (y > y1) y1 = y;
+            }
+        if (x1 < 0) return new RectInt(0, 0, 1, 1);
+        x0 = Math.Max(0, x0 - 1);
+        y0 = Math.Max(0, y0 - 1);
+        x1 = Math.Min(width - 1, x1 + 1);
+        y1 = Math.Min(layer - 1, y1 + 1);
+        return new RectInt(x0, y0, x1 - x0 + 1, y1 - y0 + 1);
     }
 
     private void DrawLayout(SKCanvas canvas, TextLayout layout, float left, float top, SKPaint paint)
