@@ -126,6 +126,22 @@ public class ElementViewTests : BoardViewTestBase
     }
 
     [Fact]
+    public void AViewGivenBackBeforeItsEliminationDelayEndsAndDealtAgainStaysOnTheBoard()
+    {
+        Show(Empty8);
+        var view = board.CreateSingleBlock(new BlockData(1, 1, BlockType.Normal))!;
+        view.OnEliminate(new BeEliminateInfo());
+        Assert.Equal(1, board.PendingEliminationCount);
+        view.RevertSelf(); // the board is cleared before the delay is over
+        var again = board.CreateSingleBlock(new BlockData(4, 4, BlockType.Normal))!;
+        Assert.Same(view, again); // the pool hands the same view out again
+        host.RunFor(0.3);
+        Assert.True(again.SceneObject.ActiveSelf, "the old elimination took the view dealt again");
+        Assert.Same(again, board.GetBlockByRowColumn(4, 4));
+        Assert.Equal(0, board.PendingEliminationCount);
+    }
+
+    [Fact]
     public void AFruitBasketLosesAFruitPerMatchFromTheLast()
     {
         Show(@"

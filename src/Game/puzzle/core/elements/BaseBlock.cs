@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
 using Engine.Core;
@@ -44,7 +43,6 @@ public class BaseBlock : Component
 
     /// <summary>The board view the view was set up with.</summary>
     protected BoardZone? boardZone;
-    private Routine? eliminateRoutine;
 
     public int row => blockData?.Y ?? 0;
     public int col => blockData?.X ?? 0;
@@ -150,12 +148,22 @@ public class BaseBlock : Component
         this.StopAllRoutines();
     }
 
-    /// <summary>Starts the elimination routine when the view is active and enabled; otherwise nothing.</summary>
+    /// <summary>Starts the elimination when the view is active and enabled (otherwise nothing): after 0 to 0.2 s the
+    /// debris falls away and the view goes back to its pool. The board keeps the wait; a view set up without a
+    /// live board waits on its own.</summary>
     public virtual void DelayPlayEliminateAni()
     {
         if (!IsActiveAndEnabled) return;
-        eliminateRoutine = this.StartRoutine(PlayEliminateAni());
+        float delay = RandomSource.Uniform.Range(0f, 0.2f);
+        if (boardZone.IsAlive() && boardZone!.IsActiveAndEnabled) boardZone.DelayElimination(this, delay);
+        else this.Schedule(delay, playEliminateAni ??= PlayEliminateAni);
     }
+
+    // Made once, so a wait of its own schedules a delegate the view already has.
+    private System.Action? playEliminateAni;
+
+    /// <summary>Changes whenever the view is disabled: a wait for its elimination started before is dropped.</summary>
+    public int EliminationTicket { get; private set; }
 
     // ---- Hits and covers ----
 
@@ -226,12 +234,13 @@ public class BaseBlock : Component
         if (onComplete != null) move.OnComplete(onComplete);
     }
 
-    /// <summary>The landing: a scale to the board scale in 0.05 s.</summary>
+    /// <summary>The landing: a scale to the board scale in 0.05 s (one tween on the view's rectangle, which
+    /// <see cref="KillSequence"/> completes like a sequence).</summary>
     public void OnPlace()
     {
         KillSequence();
-        moveSequence = Tweens.Sequence().SetTarget(this);
-        moveSequence.Append(rectTransform.ScaleTo(normalScale, 0.05f).SetEase(Ease.InQuad));
+        moveSequence = null;
+        rectTransform.ScaleTo(normalScale, 0.05f).SetEase(Ease.InQuad);
     }
 
     /// <summary>Completes the running animations, so the next one starts from their end state.</summary>
@@ -241,10 +250,9 @@ public class BaseBlock : Component
         Tweens.Complete(rectTransform);
     }
 
-    /// <summary>The elimination: after 0 to 0.2 s the debris falls away and the view goes back to its pool.</summary>
-    public IEnumerator PlayEliminateAni()
+    /// <summary>The elimination once its delay is over: the debris falls away and the view goes back to its pool.</summary>
+    public void PlayEliminateAni()
     {
-        yield return Wait.Seconds(RandomSource.Uniform.Range(0f, 0.2f));
         PlayDebris(Transform);
         RevertSelf();
     }
@@ -253,17 +261,24 @@ public class BaseBlock : Component
     public static void PlayDebris(Transform at)
     {
         var debris = Debris.Play(EliminateEffectPath, at);
-        if (debris is not null) JumpAway(debris.Transform);
+        if (debris is not null) debris.Jump(JumpEnd(debris.Transform), JumpPower, JumpTime);
     }
 
-    /// <summary>A jump off the board: to (r, -20, -50) world units away, r from -4 to 3, height 13.5, 1.1 s, linear.</summary>
-    public static JumpTween JumpAway(Transform target)
+    /// <summary>The jump off the board: height 13.5 world units, 1.1 s, linear.</summary>
+    public static float JumpPower => 13.5f * Sprite.DefaultPixelsPerUnit;
+    public const float JumpTime = 1.1f;
+
+    /// <summary>Where a jump off the board from <paramref name="target"/> ends: (r, -20, -50) world units away, r from -4 to 3.</summary>
+    public static Vector3 JumpEnd(Transform target)
     {
         float unit = Sprite.DefaultPixelsPerUnit;
         int r = RandomSource.Uniform.Range(-4, 4);
-        var end = target.Position + new Vector3(r * unit, -20f * unit, -50f);
-        return (JumpTween)target.JumpTo(end, 13.5f * unit, 1, 1.1f).SetEase(Ease.Linear);
+        return target.Position + new Vector3(r * unit, -20f * unit, -50f);
     }
+
+    /// <summary>A jump off the board as a tween (see <see cref="JumpEnd"/>).</summary>
+    public static JumpTween JumpAway(Transform target) =>
+        (JumpTween)target.JumpTo(JumpEnd(target), JumpPower, 1, JumpTime).SetEase(Ease.Linear);
 
     public void OpenShadow() => shadowGameObject?.SetActive(true);
 
@@ -312,6 +327,6 @@ public class BaseBlock : Component
     {
         var controller = PuzzleViewServices.BoardController;
         if (controller != null && onWidgetFall != null) controller.OnWidgetFall -= onWidgetFall;
-        eliminateRoutine = null;
+        EliminationTicket++;
     }
 }

@@ -37,6 +37,16 @@ public sealed partial class BoardZone
     private readonly List<BaseBlock> eliminatedViews = new(32);
     private bool eliminatedInUse;
 
+    private readonly PendingEliminations pendingEliminations = new();
+
+    /// <summary>Views waiting out their elimination delay.</summary>
+    public int PendingEliminationCount => pendingEliminations.Count;
+
+    /// <summary>The view's elimination after <paramref name="delay"/> seconds of game time.</summary>
+    public void DelayElimination(BaseBlock view, float delay) => pendingEliminations.Add(view, delay, SceneObject.Runtime.Time);
+
+    protected override void Update() => pendingEliminations.Run(SceneObject.Runtime);
+
     /// <summary>The first step of a turn: every rule object hears that a piece has landed.</summary>
     public void OnWidgetCombinedComplete() => gameCore.OnWidgetCombined();
 
@@ -155,6 +165,12 @@ public sealed partial class BoardZone
             DoEliminateBlocks(info, blockDistinctList, null);
             return 0f;
         }
+        return EliminateAfterMagnet(info, blockDistinctList);
+    }
+
+    // Apart, so that only a magnet's finding makes the closure of its delayed step.
+    private float EliminateAfterMagnet(HandleEliminateInfo info, HashSet<BaseBlock> blockDistinctList)
+    {
         // The rules reuse their records next turn: keep this finding and the views of this moment for the delayed step.
         var kept = Copy(info);
         var views = (BaseBlock?[])allBlock.Clone();
@@ -272,11 +288,14 @@ public sealed partial class BoardZone
     {
         foreach (var pair in recorder.eliminationDict)
         {
-            int strength = pair.Value.strength;
-            if (pair.Value.delay > 0f) Timer.Schedule(pair.Value.delay, () => eliminator?.PlayShakeAndSound(strength), this);
-            else eliminator?.PlayShakeAndSound(strength);
+            if (pair.Value.delay > 0f) ScheduleShakeAndSound(pair.Value.delay, pair.Value.strength);
+            else eliminator?.PlayShakeAndSound(pair.Value.strength);
         }
     }
+
+    // Apart, so that only a delayed finding (a magnet's) makes its closure.
+    private void ScheduleShakeAndSound(float delay, int strength) =>
+        Timer.Schedule(delay, () => eliminator?.PlayShakeAndSound(strength), this);
 
     // ---- Board-wide events ----
 
@@ -401,6 +420,7 @@ public sealed partial class BoardZone
     /// <summary>Gives every view back to its pool and stops every pending step of the board.</summary>
     public void Reset()
     {
+        pendingEliminations.Clear();
         ResetBlocks();
         ResetCovers();
         this.StopAllRoutines();
