@@ -88,6 +88,15 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         report.Measure($"zoo visitors ({label}): the frame without drawing", frames, step, warmup: 60);
         runtime.DrawingEnabled = true;
         report.Measure($"zoo visitors ({label}): the frame's drawing alone", frames, runtime.Redraw, warmup: 60);
+        // The same view drawn without the visitors, then without the roads too: what each adds to the map's own picture.
+        manager.SceneObject.SetActive(false);
+        report.Measure($"zoo visitors ({label}): the drawing without visitors", frames, runtime.Redraw, warmup: 60);
+        report.Value($"zoo visitors ({label}): sprites drawn without visitors", world.LastDrawnCount, "sprites");
+        map.roadParent!.SceneObject.SetActive(false);
+        report.Measure($"zoo visitors ({label}): the drawing without visitors and roads", frames, runtime.Redraw, warmup: 60);
+        report.Value($"zoo visitors ({label}): sprites drawn without visitors and roads", world.LastDrawnCount, "sprites");
+        map.roadParent.SceneObject.SetActive(true);
+        manager.SceneObject.SetActive(true);
         return 0;
     }
 
