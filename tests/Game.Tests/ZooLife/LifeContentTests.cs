@@ -88,6 +88,10 @@ public sealed class LifeContentTests
             Assert.True(s.ArrowPos != ArrowPos.None || string.IsNullOrEmpty(s.arrowPos) || ZooMap.Grid.CellKey.TryParse(s.arrowPos, out _, out _),
                 $"step {s.id}: arrowPos \"{s.arrowPos}\"");
             Assert.True(english.ContainsKey(s.tips ?? ""), $"step {s.id}: no text \"{s.tips}\"");
+            // A purchase step names the element whose shop row it points at: one the shop sells after the first win
+            // (any other value would leave every row disabled).
+            if (s.completeCond.TryGetValue("BuyBuilding", out var id))
+                Assert.True(Models.GetElementModelById(id) is { cost: > 0, condition: <= 1 }, $"step {s.id}: no shop row {id}");
             // Only "Floor" opens a step; the first one waits for the first won level.
             if (s.openCond is { Count: > 0 }) Assert.All(s.openCond.Keys, k => Assert.Equal("Floor", k));
         }

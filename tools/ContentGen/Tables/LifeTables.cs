@@ -50,22 +50,23 @@ public static class LifeTables
 
     /// <summary>
     /// The first visit's tour. The code fixes what some ids mean: 0 and 1 bring the scripted walkers in at the gate,
-    /// 2, 4, 6, 8 and 9 move them on; a quit restarts 0–2, 4, 6–7 or 9–11, and 13 counts as done once 12 is.
+    /// 2, 4, 6, 8 and 9 move them on; a quit restarts 0–2, 4, 6–7 or 9–11, and 13 counts as done once 12 is. A
+    /// "BuyBuilding" value is the element whose shop row the step points at (the paddock stands from the start).
     /// </summary>
     static readonly (string Camera, string Tip, string TipPos, string Arrow, string ArrowPos, string Open, string Complete)[] Steps =
     [
         ("13_31_1_1_0.5_1.5", "guide_step_0", "LeftDown", "None", "", "Floor,2", "MouseDown,1"),       // 0 welcome at the gate
         ("", "guide_tip_1", "LeftUp", "Up", "Coin", "", "MouseDown,1"),                                   // 1 the coins
         ("", "guide_tip_2", "RightDown", "Down", "ShopButton", "", "OpenShop,1"),                         // 2 open the shop
-        ("", "guide_step_3", "RightUp", "Down", "BuyButton", "", "BuyBuilding,1"),                        // 3 buy the paddock
+        ("", "guide_step_3", "RightUp", "Down", "BuyButton", "", "BuyBuilding,125"),                      // 3 buy a road (its row)
         ("", "guide_tip_4", "LeftUp", "Down", "Building", "", "Confirm,1"),                               // 4 place and confirm it
         ("", "guide_step_5", "LeftDown", "None", "", "", "MouseDown,1"),                                  // 5 well done
         ("13_31_3_3_0.3_1", "guide_step_6", "LeftUp", "Down", "13_31", "", "SelectHall,1"),              // 6 tap the paddock
         ("", "guide_step_7", "RightUp", "None", "", "", "BuyAnimal,1"),                                   // 7 drag an animal up
         ("", "guide_step_8", "LeftDown", "None", "", "", "MouseDown,1"),                                  // 8 the first animal
-        ("", "guide_step_9", "LeftUp", "None", "", "", "Show,1"),                                         // 9 tap the waving visitor
+        ("12_28_1_1_0.3_1", "guide_step_9", "LeftUp", "None", "", "", "Show,1"),                          // 9 fly to the waving visitor: tap her
         ("", "guide_step_10", "LeftDown", "Down", "Show", "", "OpenShop,1"),                              // 10 her wish: Show
-        ("", "guide_step_11", "RightUp", "Down", "BuyButtonLast", "", "BuyBuilding,1"),                   // 11 buy what she wants
+        ("", "guide_step_11", "RightUp", "Down", "BuyButtonLast", "", "BuyBuilding,131"),                 // 11 buy her ice cream stand
         ("", "guide_tip_4", "LeftUp", "Down", "Building", "", "Confirm,1"),                               // 12 place and confirm it
         ("", "guide_step_13", "LeftDown", "Down", "Collect", "", "GuideFinish,1"),                        // 13 collect the thanks
         ("", "guide_tip_5", "LeftUp", "Down", "PlayButton", "", "Play,1"),                                // 14 play on

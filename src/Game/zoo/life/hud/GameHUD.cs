@@ -277,9 +277,13 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
             if (b.IsAlive()) b!.Interactable = enable;
     }
 
+    /// <summary>Shows (1) or hides (0) the whole display; hidden, it takes no presses either, so a tutorial step's
+    /// tap anywhere cannot press an unseen button.</summary>
     public void SetAlpha(int alpha)
     {
-        if (canvasGroup.IsAlive()) canvasGroup!.Alpha = alpha;
+        if (!canvasGroup.IsAlive()) return;
+        canvasGroup!.Alpha = alpha;
+        canvasGroup.BlocksRaycasts = alpha > 0;
     }
 
     // --- labels ---------------------------------------------------------------------------------------
@@ -502,6 +506,8 @@ public sealed class GameHUD : SceneSingleton<GameHUD>
         Reg.EventDispatcher.DispatchEvent(AppEventType.DISABLE_VISIT_PEOPLE);
         if (TutorialRuns)
         {
+            // The tour's last step waits for Play: it ends (and is saved) before the level loads.
+            Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.Play);
             this.Schedule(0.2f, StartNextLevel);
             return;
         }

@@ -44,6 +44,15 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
 
     public override bool CanCover => true;
 
+    /// <summary>
+    /// The step stays in view under the dialogs it leads to (the build bar, the animal selection, the task's
+    /// request and thanks): its keeper says what to do with them, so their opening does not hide its frame.
+    /// </summary>
+    protected override void LateUpdate() { }
+
+    /// <summary>Nor does the step hide a dialog below it: it opens over the task's request, which it points at.</summary>
+    protected override bool HidesDialogsBelow => false;
+
     /// <summary>The back key leaves the step's dialog in place: the step ends only on its own condition.</summary>
     public override bool HandleBackEvent() => true;
 
@@ -174,9 +183,10 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
                 headRoot!.LocalScale = one;
                 break;
             case TipPos.RightUp:
+                // Hung from the top edge: the head's centre 640 below it.
                 head!.AnchorMin = new Vector2(0.5f, 1f);
                 head.AnchorMax = new Vector2(0.5f, 1f);
-                head.AnchoredPosition = new Vector2(-x, -640 + 960);
+                head.AnchoredPosition = new Vector2(-x, -640);
                 headRoot!.LocalScale = mirror;
                 if (desText.IsAlive()) desText!.Transform.LocalScale = mirror;
                 if (showText.IsAlive()) showText!.Transform.LocalScale = mirror;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Generic;
 using Core;
 using Core.Events;
@@ -42,7 +43,7 @@ public sealed class GuideManager : SceneSingleton<GuideManager>
     public bool finishing;
 
     private readonly EventListener onCheck, onFinish;
-    private Routine? release;
+    private Routine? release, stepDialog;
 
     public GuideManager()
     {
@@ -144,9 +145,32 @@ public sealed class GuideManager : SceneSingleton<GuideManager>
                 case 6: roads!.NextGuide(3); break;
                 case 9: roads!.NextGuide(5); break;
             }
-        DialogUtil.ShowDialogWithContext(DialogName, new GuideGameDialogContext(model));
+        stepDialog?.Stop();
+        stepDialog = this.StartRoutine(ShowWhenSettled(model));
         if (model.CompletesOn(CompleteCondition.CameraMoveEnd))
             Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.CameraMoveEnd);
+    }
+
+    private static void ShowDialog(GuideModel model) => DialogUtil.ShowDialogWithContext(DialogName, new GuideGameDialogContext(model));
+
+    /// <summary>
+    /// A dialog that closes takes the ones opened above it along, so a step shows its dialog in the next frame,
+    /// once the dialogs closing then are gone: the step often begins from the press that closes one (the build
+    /// bar's confirmation, the animal selection's purchase).
+    /// </summary>
+    private IEnumerator ShowWhenSettled(GuideModel model)
+    {
+        do yield return null;
+        while (ADialogCloses());
+        stepDialog = null;
+        if (guideing == model && !finishing) ShowDialog(model);
+    }
+
+    private static bool ADialogCloses()
+    {
+        foreach (var d in Dialog.dialogs)
+            if (d.IsAlive() && d.IsClosing) return true;
+        return false;
     }
 
     protected override void Update()
@@ -188,6 +212,8 @@ public sealed class GuideManager : SceneSingleton<GuideManager>
         SaveState();
         // The rest of a "Time" step ended by another condition is dropped with the step.
         timer = 0f;
+        stepDialog?.Stop();
+        stepDialog = null;
         Reg.EventDispatcher.DispatchEvent(AppEventType.CLOSE_GUIDE);
         release?.Stop();
         if (delayCheck > 0) release = this.Schedule(delayCheck, Release);

@@ -163,6 +163,10 @@ public static class VisitorTemplates
         arrow.Transform.SizeDelta = new Vector2(60, 60);
         arrow.Transform.AnchoredPosition = new Vector2(0, 200);
         people.arrowGuideImg = arrow.AddComponent<Image>();
+        // The tutorial's arrow over the task bubble, pointing down at it.
+        people.arrowGuideImg.Sprite = Engine.Core.Runtime.CurrentOrNull?.GetService<SpriteAtlas>()?.Get("arrow_guide");
+        people.arrowGuideImg.RaycastTarget = false;
+        arrow.Transform.Rotation = 90;
         arrow.SetActive(false);
         people.buildGO = task;
         tip.SetActive(false);

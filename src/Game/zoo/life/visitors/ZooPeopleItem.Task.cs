@@ -113,6 +113,15 @@ public sealed partial class ZooPeopleItem
         });
     }
 
+    /// <summary>
+    /// Shown again after the visitors were hidden (the animal selection hides them all, and a hidden visitor drops
+    /// its bubble): a task visitor not answering its request shows its bubble again.
+    /// </summary>
+    private void RestoreTaskBubble()
+    {
+        if (peopleState != PeopleState.ShowTask) ShowTaskTip();
+    }
+
     /// <summary>While the visitor still has its task, its bubble shows again.</summary>
     public void ShowTaskTip()
     {
@@ -133,6 +142,15 @@ public sealed partial class ZooPeopleItem
         ShowTaskEnd(null);
         ShowTaskGuideDialog(false, complete);
         if (onTaskComplete is not null) ledger.peopleGuideComplete.RemoveListener(onTaskComplete);
+    }
+
+    /// <summary>
+    /// A visitor that goes with its scene stops answering the ledger, which lives for the process: the map's next
+    /// visitors take the task, and only one thank-you may come (and pay).
+    /// </summary>
+    private void StopTaskListening()
+    {
+        if (onTaskComplete is not null) PeopleGuideManager.Instance.peopleGuideComplete.RemoveListener(onTaskComplete);
     }
 
     /// <summary>The camera flies to the visitor at the closest zoom in a second.</summary>

@@ -135,6 +135,7 @@ public sealed partial class ZooPeopleItem : Component
         bus.AddEventListener(AppEventType.Start_Select_Element, onSelectElement, 0);
         bus.AddEventListener(AppEventType.DISABLE_VISIT_PEOPLE, onSelectElement, 0);
         bus.AddEventListener(AppEventType.Show_Task_People_Bubble, onTaskBubble, 0);
+        RestoreTaskBubble();
         if (isGuidePeople) return;
         switch (peopleState)
         {
@@ -169,7 +170,11 @@ public sealed partial class ZooPeopleItem : Component
         bus.RemoveEventListener(AppEventType.Show_Task_People_Bubble, onTaskBubble);
     }
 
-    protected override void OnDestroy() => ListenElement(null);
+    protected override void OnDestroy()
+    {
+        ListenElement(null);
+        StopTaskListening();
+    }
 
     private void TaskButton() => OnTaskButton();
 

@@ -67,7 +67,10 @@ public static class BuildBar
     private static void BuildBuyGuide(BuyBuildingDialog dialog, SceneObject bar)
     {
         BuildBuy(dialog, bar);
-        var arrow = UiFactory.Image("BuyArrow", bar, "arrow_guide", UiFactory.Centre, new Vector2(300, 190), new Vector2(130, 130));
+        // The tutorial's step waits for the confirmation: a cancel would leave it waiting with the map locked.
+        dialog.closeBtn!.SceneObject.SetActive(false);
+        // Right of the confirm button, pointing at it.
+        var arrow = UiFactory.Image("BuyArrow", bar, "arrow_guide", UiFactory.Centre, new Vector2(470, -20), new Vector2(130, 130));
         arrow.RaycastTarget = false;
         arrow.SceneObject.SetActive(false);
         dialog.buyArrow = arrow.Transform;

@@ -48,6 +48,8 @@ public sealed class BuildingShopDialog : Component
     private readonly List<bool> prepared = new();
     private readonly EventListener onRefreshShop, onCloseGuide;
     private Sequence? anim;
+    /// <summary>The completion of the close under way (none when the panel is open or closing without one).</summary>
+    private Action? closing;
 
     public BuildingShopDialog()
     {
@@ -115,6 +117,7 @@ public sealed class BuildingShopDialog : Component
         isClose = false;
         Reg.EventDispatcher.DispatchEvent(AppEventType.CLOSE_SHOP_BUBBLE);
         initModel = model;
+        closing = null;
         Show();
         PlayOpen();
         isInit = true;
@@ -130,8 +133,10 @@ public sealed class BuildingShopDialog : Component
         else chapter = curChapter;
         tabBar?.SetSelection(chapter - 1);
         InitChapter(chapter);
-        // A tutorial step that waits for a purchase points at its row through ShowGuideArrow.
         if (initModel is not null) ScrollTo(chapter, initModel);
+        // A tutorial step that waits for a purchase points at its row: the value of its "BuyBuilding" is the element.
+        var step = GuideManager.Instance.IsAlive() ? GuideManager.Instance!.guideing : null;
+        if (step is not null && step.CompletesOn(CompleteCondition.BuyBuilding)) ShowGuideArrow(step.CompleteValue(CompleteCondition.BuyBuilding));
         isInit = true;
     }
 
@@ -279,6 +284,10 @@ public sealed class BuildingShopDialog : Component
     /// <summary>The closing animation, then <paramref name="onClosed"/> and the panel hides.</summary>
     public void Close(Action? onClosed)
     {
+        // A close that starts while one runs keeps the first one's completion: a purchase during a tutorial step
+        // closes the panel to open the build bar, and the step's end closes it again at once.
+        onClosed ??= closing;
+        closing = onClosed;
         anim?.Kill();
         anim = Tweens.Sequence().SetTarget(this);
         if (view.IsAlive()) anim.Join(view!.AnchoredMoveY(-ScreenHeight, 0.3f));
@@ -286,6 +295,7 @@ public sealed class BuildingShopDialog : Component
         if (bgImg.IsAlive()) anim.Join(bgImg!.FadeTo(0f, 0.3f));
         anim.AppendCallback(() =>
         {
+            closing = null;
             onClosed?.Invoke();
             if (isClose && this.IsAlive()) SceneObject.SetActive(false);
         });
@@ -303,6 +313,23 @@ public sealed class BuildingShopDialog : Component
 
     // --- the tutorial --------------------------------------------------------------------------------
 
+    /// <summary>Puts the arrow just right of <paramref name="button"/>, pointing at it (the rows are laid out first).</summary>
+    private void PointAt(Button? button, Transform? content)
+    {
+        if (!button.IsAlive() || buyArrow!.Parent is not { } parent) return;
+        content?.SceneObject.GetComponent<GridLayoutGroup>()?.SetLayout();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        button!.Transform.GetWorldCorners(corners);
+        var a = parent.InverseTransformPoint(corners[0]);
+        var b = parent.InverseTransformPoint(corners[2]);
+        var target = new Vector2(MathF.Max(a.X, b.X) + ArrowGap, (a.Y + b.Y) / 2);
+        var now = buyArrow.LocalPosition;
+        buyArrow.AnchoredPosition += target - new Vector2(now.X, now.Y);
+    }
+
+    /// <summary>Layout units between the pointed-at button's right edge and the arrow's centre.</summary>
+    private const float ArrowGap = 80f;
+
     /// <summary>Points at the one row of <paramref name="elementId"/>: only its buttons take presses.</summary>
     public void ShowGuideArrow(int elementId)
     {
@@ -318,6 +345,7 @@ public sealed class BuildingShopDialog : Component
         }
         foreach (var row in ShownRows) row.DisableButton(row.model?.id == elementId);
         if (!buyArrow.IsAlive()) return;
+        PointAt(ShownRows.Find(r => r.model?.id == elementId)?.buyButton, ContentOf(curChapter));
         var guide = GuideManager.Instance;
         var pos = guide.IsAlive() ? guide!.guideArrow : ArrowPos.None;
         if (pos == ArrowPos.BuyButtonLast)

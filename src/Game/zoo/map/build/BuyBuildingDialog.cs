@@ -52,6 +52,9 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
         DialogUtil.ShowDialogWithContext(dialogName, new BuyBuildingDialogContext(element, bought, picked)) as BuyBuildingDialog;
 
     private static MapManager? Map => MapManager.Instance.IsAlive() ? MapManager.Instance : null;
+    /// <summary>Whether this is the tutorial's bar ("BuyBuildingGuideDialog").</summary>
+    private bool IsGuideBar => ((Dialog)this).DialogName == GuideDialogName;
+
     private static bool TutorialRuns => GuideManager.Instance.IsAlive() && GuideManager.Instance!.guideing is not null;
 
     public override void Show()
@@ -130,10 +133,11 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
         GameHUD.Instance?.ShowNewTab(ShowType.ShowAll, null);
     }
 
-    /// <summary>The back key cancels, like the cancel button.</summary>
+    /// <summary>The back key cancels, like the cancel button; the tutorial's bar has none (its step waits for the
+    /// confirmation), so there it does nothing.</summary>
     public override bool HandleBackEvent()
     {
-        if (!IsClosing) OnCloseBtnClick();
+        if (!IsClosing && !IsGuideBar) OnCloseBtnClick();
         return true;
     }
 
@@ -217,6 +221,13 @@ public sealed class BuyBuildingDialog : Dialog<BuyBuildingDialogContext>
     private void ContinueRoad(ElementRoad road, Unit anchor)
     {
         var row = road.model!;
+        // The tutorial's bar places one piece: its step has ended with the confirmation and the next one begins.
+        if (IsGuideBar)
+        {
+            element = null;
+            CloseAndShowAll();
+            return;
+        }
         int stored = Building.StoredCount(row);
         int d = GameUserLevelManager.Instance.coinNum - row.cost;
         if (stored <= 0 && d < 0)

@@ -184,7 +184,8 @@ public sealed class BuildingClick : Component, IColliderPointerHandler
     {
         var map = Map;
         if (element is null || map is null || map.selectElement.IsAlive() || OverUI) return;
-        if (TutorialRuns) return;
+        // During the tour only the step that asks for a paddock tap takes one.
+        if (TutorialRuns && !GuideManager.Instance!.guideing!.CompletesOn(CompleteCondition.SelectHall)) return;
         if (onMoveing || longTap || Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName)) return;
         element.TapElement();
     }
