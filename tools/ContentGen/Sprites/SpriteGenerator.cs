@@ -26,7 +26,7 @@ public static class SpriteGenerator
             foreach (var (name, bmp) in images) PngFile.Write(bmp, Path.Combine(dump, name + ".png"));
 
         var packer = new AtlasPacker(AtlasSize, Gap);
-        var (places, heights) = packer.Pack(set.Sprites.Select(s => (s.Name, s.Width, s.Height)).ToList());
+        var (places, heights) = packer.Pack(set.Sprites.Select(s => (s.Name, s.Width, s.Height, Family(s.Group))).ToList());
 
         string dir = Path.Combine(contentDir, "Sprites");
         Directory.CreateDirectory(dir);
@@ -50,6 +50,20 @@ public static class SpriteGenerator
         WriteManifest(Path.Combine(dir, "sprites.json"), set, places, atlasNames, heights, opaque, insets);
         foreach (var b in images.Values) b.Dispose();
         Console.WriteLine($"sprites: {set.Sprites.Count} sprites in {atlasNames.Count} atlases under {dir}");
+    }
+
+    /// <summary>The groups the home page and the puzzle screen draw, packed first so those screens draw from the first
+    /// atlases only (the family 0); every other group after them.</summary>
+    static readonly string[] FirstScreens =
+    [
+        "board", "panels and frames", "headers and ribbons", "buttons", "bars and labels", "daily boxes and hands", "icons",
+        "blocks", "tray tiles", "digits and words", "element icons", "frames", "goal icons",
+    ];
+
+    static int Family(string group)
+    {
+        int i = Array.IndexOf(FirstScreens, group);
+        return i >= 0 ? 0 : 1;
     }
 
     static SKBitmap Render(SpriteDef s)

@@ -16,6 +16,11 @@ public sealed class SpriteAtlas : IRuntimeService
 {
     public const string ManifestPath = "Sprites/sprites.json";
 
+    /// <summary>Atlas pages decoded ahead on worker threads at the start: the first ones of the manifest, where the
+    /// pictures of the first screens are packed. The others are decoded when a sprite on them is first drawn, so the
+    /// start never holds every page's pixels at once.</summary>
+    public const int PagesDecodedAhead = 3;
+
     readonly Dictionary<string, Sprite> sprites = new(StringComparer.Ordinal);
     readonly HashSet<string> reported = new(StringComparer.Ordinal);
     TextureLibrary? textures;
@@ -75,7 +80,7 @@ public sealed class SpriteAtlas : IRuntimeService
         {
             var m = LoadManifest(contentRoot);
             if (m != null)
-                foreach (var page in m.Pages) TextureLibrary.DecodeAhead(contentRoot, "Sprites/" + page.File);
+                for (int i = 0; i < m.Pages.Count && i < PagesDecodedAhead; i++) TextureLibrary.DecodeAhead(contentRoot, "Sprites/" + m.Pages[i].File);
             return m;
         });
     }
@@ -100,7 +105,7 @@ public sealed class SpriteAtlas : IRuntimeService
         {
             var m = LoadManifest(root);
             if (m != null)
-                foreach (var page in m.Pages) library.Prefetch("Sprites/" + page.File);
+                for (int i = 0; i < m.Pages.Count && i < PagesDecodedAhead; i++) library.Prefetch("Sprites/" + m.Pages[i].File);
             return m;
         });
     }
