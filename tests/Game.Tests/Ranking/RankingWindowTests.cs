@@ -1,9 +1,9 @@
 using System;
-using System.Diagnostics;
-using System.IO;
+using System.Collections.Generic;
 using Backend;
 using Game.Tests.Foundation;
 using SkiaSharp;
+using static Game.Tests.Shell.WindowPictures;
 
 namespace Game.Tests.Ranking;
 
@@ -14,42 +14,8 @@ namespace Game.Tests.Ranking;
 /// </summary>
 public sealed class RankingWindowTests
 {
-    private static string ArtifactFolder()
-    {
-        string folder = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS") ?? Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");
-        Directory.CreateDirectory(folder);
-        return folder;
-    }
-
-    private static SKBitmap TakePicture(string script, int frames, string fileName, string backendUrl)
-    {
-        string path = Path.Combine(ArtifactFolder(), fileName);
-        File.Delete(path);
-        using var data = new TempFolder();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        start.Environment["BLOCKZOO_BACKEND_URL"] = backendUrl;
-        using var game = Process.Start(start)!;
-        var errors = game.StandardError.ReadToEndAsync();
-        game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(90_000), "the game did not exit");
-        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}: {errors.GetAwaiter().GetResult()}");
-        Assert.True(File.Exists(path), "no picture was written");
-        return SKBitmap.Decode(path);
-    }
-
-    private static bool Near(SKColor c, string hex, int tolerance)
-    {
-        var want = SKColor.Parse(hex);
-        return Math.Abs(c.Red - want.Red) <= tolerance && Math.Abs(c.Green - want.Green) <= tolerance && Math.Abs(c.Blue - want.Blue) <= tolerance;
-    }
+    private static SKBitmap TakePicture(string script, int frames, string fileName, string backendUrl) =>
+        Take(script, frames, fileName, environment: new Dictionary<string, string> { ["BLOCKZOO_BACKEND_URL"] = backendUrl });
 
     [Fact]
     public async System.Threading.Tasks.Task TheBoardWithSeededPlayersItsInPlaceEditAndTheNicknameDialog()

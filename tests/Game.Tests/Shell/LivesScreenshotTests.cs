@@ -1,5 +1,5 @@
 using System.IO;
-using static Game.Tests.Shell.WindowScreenshotTests;
+using static Game.Tests.Shell.WindowPictures;
 
 namespace Game.Tests.Shell;
 
@@ -13,24 +13,24 @@ public sealed class LivesScreenshotTests
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
 
-        using (var home = TakePicture("lives", 240, "lives-home.png", prepareDataFolder: LivesOn))
+        using (var home = Take("lives", 240, "lives-home.png", prepareDataFolder: LivesOn))
         {
             // The widget's heart at the top, right of the coin counter.
             Assert.True(Any(home, 0.40f, 0.50f, 0.03f, 0.08f, "#FF4F6D", 70), "no heart in the lives widget");
         }
-        using (var counting = TakePicture("lives-dialog", 320, "lives-dialog-counting.png", prepareDataFolder: LivesOn))
+        using (var counting = Take("lives-dialog", 320, "lives-dialog-counting.png", prepareDataFolder: LivesOn))
         {
             Assert.True(Any(counting, 0.38f, 0.62f, 0.36f, 0.46f, "#FF4F6D", 70), "no big heart in the lives dialog");
         }
-        using (var full = TakePicture("lives-full", 320, "lives-dialog-full.png", prepareDataFolder: LivesOn))
+        using (var full = Take("lives-full", 320, "lives-dialog-full.png", prepareDataFolder: LivesOn))
         {
             Assert.True(Any(full, 0.38f, 0.62f, 0.36f, 0.46f, "#FF4F6D", 70), "no big heart in the full lives dialog");
         }
-        using (var toast = TakePicture("toast", 150, "toast.png"))
+        using (var toast = Take("toast", 150, "toast.png"))
         {
             Assert.True(At(toast, 0.5f, 0.86f).Red < 60, $"toast strip colour {At(toast, 0.5f, 0.86f)}");
         }
-        using var spray = TakePicture("home", 70, "credits-spray.png", extraArguments: new[] { "--dev-credits" });
+        using var spray = Take("home", 70, "credits-spray.png", extraArguments: new[] { "--dev-credits" });
         Assert.True(Any(spray, 0.25f, 0.75f, 0.25f, 0.40f, "#FFC531", 60), "no coins in the air");
     }
 

@@ -1,8 +1,6 @@
 using System;
-using System.Diagnostics;
-using System.IO;
-using Game.Tests.Foundation;
 using SkiaSharp;
+using static Game.Tests.Shell.WindowPictures;
 
 namespace Game.Tests.ZooProgress;
 
@@ -11,41 +9,6 @@ namespace Game.Tests.ZooProgress;
 /// with its build bar, and the coin prompt as "zoo-shop.png", "zoo-buy-building.png" and "zoo-need-coins.png".</summary>
 public sealed class HudWindowTests
 {
-    private static System.Threading.Tasks.Task<SKBitmap> Picture(string script, int frames, string fileName) =>
-        System.Threading.Tasks.Task.Run(() =>
-        {
-            string folder = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS") ?? Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");
-            Directory.CreateDirectory(folder);
-            string path = Path.Combine(folder, fileName);
-            File.Delete(path);
-            using var data = new TempFolder();
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture) },
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
-            start.Environment["BLOCKZOO_AUDIO"] = "off";
-            using var game = Process.Start(start)!;
-            var errors = game.StandardError.ReadToEndAsync();
-            game.StandardOutput.ReadToEnd();
-            Assert.True(game.WaitForExit(90_000), "the game did not exit");
-            Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}: {errors.Result}");
-            Assert.True(File.Exists(path), "no picture was written");
-            return SKBitmap.Decode(path);
-        });
-
-    private static int Count(SKBitmap p, int top, int bottom, Func<SKColor, bool> match)
-    {
-        int n = 0;
-        for (int y = top; y < bottom; y += 4)
-            for (int x = 0; x < p.Width; x += 4)
-                if (match(p.GetPixel(x, y))) n++;
-        return n;
-    }
-
     [Fact]
     public async System.Threading.Tasks.Task TheDisplayOverTheMapAndTheLevelUpDialog()
     {

@@ -1,7 +1,4 @@
 using System;
-using System.Diagnostics;
-using System.IO;
-using Game.Tests.Foundation;
 using SkiaSharp;
 
 namespace Game.Tests.Play.Levels;
@@ -10,29 +7,8 @@ namespace Game.Tests.Play.Levels;
 /// to $BLOCKZOO_ARTIFACTS as level-select-*.png.</summary>
 public sealed class LevelSelectWindowTests
 {
-    internal static SKBitmap TakePicture(string script, string fileName, int frames = 320)
-    {
-        string folder = Environment.GetEnvironmentVariable("BLOCKZOO_ARTIFACTS") ?? Path.Combine(Path.GetTempPath(), "blockzoo-artifacts");
-        Directory.CreateDirectory(folder);
-        string path = Path.Combine(folder, fileName);
-        File.Delete(path);
-        using var data = new TempFolder();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { Path.Combine(AppContext.BaseDirectory, "BlockZoo.dll"), "--script", script, "--screenshot", path, "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture), "--size", "540x960" },
-            RedirectStandardError = true,
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_DATA_DIR"] = data.Path;
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var game = Process.Start(start)!;
-        string errors = game.StandardError.ReadToEndAsync().GetAwaiter().GetResult();
-        game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(60_000), "the game did not exit");
-        Assert.True(game.ExitCode == 0, $"the game exited with {game.ExitCode}: {errors}");
-        return SKBitmap.Decode(path);
-    }
+    internal static SKBitmap TakePicture(string script, string fileName, int frames = 320) =>
+        Shell.WindowPictures.Take(script, frames, fileName, "540x960");
 
     [Fact]
     public async System.Threading.Tasks.Task TheLevelSelectOnItsCurrentAndLastPage()

@@ -1,6 +1,6 @@
 using System.Threading.Tasks;
 using SkiaSharp;
-using static Game.Tests.Shell.WindowScreenshotTests;
+using static Game.Tests.Shell.WindowPictures;
 
 namespace Game.Tests.Services.Purchases;
 
@@ -13,12 +13,11 @@ public sealed class StoreScreenshotTests
     {
         if (!Engine.Host.WindowHost.DisplayAvailable) return;
 
-        static Task<SKBitmap> Take(string script, int frames, string file) => Task.Run(() => TakePicture(script, frames, file));
         var shot = new[]
         {
-            Take("shop", 200, "shop.png"), Take("store-card", 220, "store-card.png"), Take("store-timeout", 400, "store-timeout.png"),
-            Take("vip", 200, "vip-dialog.png"), Take("vip-reward", 200, "vip-reward-due.png"), Take("vip-reward-done", 200, "vip-reward-claimed.png"),
-            Take("vip-entry", 200, "home-vip-entry.png"),
+            Picture("shop", 200, "shop.png"), Picture("store-card", 220, "store-card.png"), Picture("store-timeout", 400, "store-timeout.png"),
+            Picture("vip", 200, "vip-dialog.png"), Picture("vip-reward", 200, "vip-reward-due.png"), Picture("vip-reward-done", 200, "vip-reward-claimed.png"),
+            Picture("vip-entry", 200, "home-vip-entry.png"),
         };
         var pictures = await Task.WhenAll(shot);
         try
