@@ -77,7 +77,7 @@ public sealed class LayeringTests
         ("foundation/shell/SettingDialog.cs", "Services.Purchases", "PaymentController.RestorePurchases"),
         ("foundation/shell/SettingDialog.cs", "Services.Rules", "ConfigController.IsDebugMode"),
         // Start-up wiring: the scene builders register every subsystem's templates and scenes, and the screen
-        // script hands the development pictures over to each subsystem's own walk.
+        // walks' table hands the development pictures over to each subsystem's own walk.
         ("foundation/shell/GameScenes.cs", "PuzzlePlay.Daily", "templates"),
         ("foundation/shell/GameScenes.cs", "PuzzlePlay.Dialogs", "templates"),
         ("foundation/shell/GameScenes.cs", "PuzzlePlay.Game", "the game scene"),
@@ -89,14 +89,16 @@ public sealed class LayeringTests
         ("foundation/shell/GameScenes.cs", "Services.Purchases", "PaymentController, templates"),
         ("foundation/shell/GameScenes.cs", "Services.Ranking", "templates"),
         ("foundation/shell/GameScenes.cs", "ZooMap.Scene", "the map scene"),
-        ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Daily", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Game", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Levels", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "PuzzlePlay.Tutorial", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "Services.Economy", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "Services.Purchases", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "Services.Ranking", "screen walk"),
-        ("foundation/shell/ScreenScript.cs", "ZooLife.Scene", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "PuzzlePlay.Daily", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "PuzzlePlay.Game", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "PuzzlePlay.Levels", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "PuzzlePlay.Tutorial", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "Services.Economy", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "Services.Purchases", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "Services.Ranking", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "ZooLife.Scene", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "ZooLife.Visitors", "screen walk"),
+        ("foundation/shell/ScreenWalks.cs", "ZooMap.Scene", "screen walk"),
     };
 
     private static readonly Regex NamespaceDeclaration = new(@"^\s*namespace\s+([\w.]+)", RegexOptions.Multiline);

@@ -8,20 +8,24 @@ using Foundation.Media;
 namespace Foundation.Shell;
 
 /// <summary>
-/// A scripted walk to one screen, for pictures taken under a virtual display: "home" shows the level-mode home
-/// page once the first level has started; "dialog" then opens the settings dialog over it; "map" switches to the
-/// zoo map instead ("map-unlock" and "map-selected" then act on the map, see the map's own screen script);
-/// "ranking", "ranking-edit" and "rename" open the ranking screens over the home page; "levels" and "levels-last"
-/// the level select; "daily-locked" and "daily-result" the daily challenge; "tutorial" the first endless game;
-/// "level", "clear", "endless" and "endless-clear" hand over to the game's own walks; "lives", "lives-dialog", "lives-full" and
-/// "toast" show the lives widget, the lives dialog counting or full, and a toast (see
-/// <see cref="Services.Economy.LivesScreens"/>); "languages" shows the home page in each of the eleven languages in
-/// turn and hands a picture of each to <see cref="Capture"/> (the program saves them beside the screenshot path, with
-/// the language's code added).
+/// A scripted walk to one screen, for pictures taken under a virtual display: runs the walk of
+/// <see cref="ScreenWalks"/> that takes its name (its home page, the map or the game page first, then the walk's own
+/// steps). The foundation's own walks: "home" shows the level-mode home page once the first level has started,
+/// "dialog" then opens the settings dialog over it, and "languages" shows the home page in each of the eleven
+/// languages in turn and hands a picture of each to <see cref="Capture"/> (the program saves them beside the
+/// screenshot path, with the language's code added).
 /// </summary>
 public sealed class ScreenScript : Component
 {
-    public static readonly string[] Names = { "home", "dialog", "map", "map-unlock", "map-selected", "map-level-up", "map-shop", "map-buy", "map-need-coins", "map-select-new", "map-roads", "map-visitors", "map-walk-graph", "level", "clear", "endless", "endless-clear", "lives", "lives-dialog", "lives-full", "toast", "languages" };
+    /// <summary>Every walk's name, in the order of the table (the program's usage text).</summary>
+    public static readonly string[] Names = AllNames();
+
+    private static string[] AllNames()
+    {
+        var names = new List<string>();
+        foreach (var walk in ScreenWalks.All) names.AddRange(walk.Names);
+        return names.ToArray();
+    }
 
     /// <summary>The languages the "languages" walk shows, in order.</summary>
     public static readonly string[] Languages = { "en", "de", "es", "fr", "pt", "ru", "jp", "kr", "zh", "tw", "hi" };
@@ -67,9 +71,13 @@ public sealed class ScreenScript : Component
     /// <summary>The script of this run, or null when none runs (the map's own scripts read it).</summary>
     public static string? ActiveName { get; private set; }
 
-    public static bool IsKnown(string? name) => Array.IndexOf(Names, name) >= 0 || name is not null && (Services.Ranking.RankingScreenScript.Handles(name) || PuzzlePlay.Levels.LevelScreenScript.Handles(name)
-        || PuzzlePlay.Daily.DailyScreenScript.Handles(name) || PuzzlePlay.Tutorial.TutorialScreenScript.Handles(name)
-        || Services.Purchases.StoreScreenScript.Handles(name) || ZooLife.Scene.LifeScreenScript.Handles(name));
+    public static bool IsKnown(string? name) => ScreenWalks.Find(name) is not null;
+
+    /// <summary>Adds the running map walk's component to the map scene's managers (no walk, or another: nothing).</summary>
+    public static void AttachToMap(SceneObject holder)
+    {
+        if (ScreenWalks.Find(ActiveName) is { Walk.OnMap: { } attach } found) attach(holder, found.Name);
+    }
 
     /// <summary>Makes the script's object (kept across scene loads) for <paramref name="name"/>.</summary>
     public static ScreenScript Run(string name)
@@ -91,35 +99,30 @@ public sealed class ScreenScript : Component
     {
         if (started) return;
         started = true;
-        // The game's own walks (the first level, a line clearing, a resumed endless game).
-        if (PuzzlePlay.Game.GameScreenScript.IsKnown(script))
+        var found = ScreenWalks.Find(script);
+        var walk = found?.Walk;
+        string name = found?.Name ?? script;
+        if (walk is { Start: ScreenWalkStart.Game })
         {
-            PuzzlePlay.Game.GameScreenScript.Run(script);
+            walk.Run?.Invoke(name);
             return;
         }
-        // Past the page-switch guard, then home; the dialog once the home page has faded in.
+        // Past the page-switch guard, then home (or the map); the walk's own steps once the home page has faded in.
         this.ScheduleRealtime(LoadSceneUtil.QuickClickInterval + 0.1f, () =>
         {
-            if (script.StartsWith("map", StringComparison.Ordinal))
+            if (walk is { Start: ScreenWalkStart.Map })
             {
                 LoadSceneUtil.LoadScene(GameManager.MapSceneName, 1f);
                 return;
             }
-            Services.Economy.LivesScreens.BeforeHome(script);
-            Services.Purchases.StoreScreenScript.BeforeHome(script);
+            walk?.BeforeHome?.Invoke(name);
             LoadSceneUtil.GoToHome();
-            if (Services.Ranking.RankingScreenScript.Handles(script))
-                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Ranking.RankingScreenScript.Open(this, script));
-            if (PuzzlePlay.Levels.LevelScreenScript.Handles(script))
-                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Levels.LevelScreenScript.Open(this, script));
-            if (PuzzlePlay.Daily.DailyScreenScript.Handles(script))
-                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Daily.DailyScreenScript.Open(this, script));
-            if (PuzzlePlay.Tutorial.TutorialScreenScript.Handles(script))
-                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => PuzzlePlay.Tutorial.TutorialScreenScript.Open(this, script));
-            this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Economy.LivesScreens.AfterHome(script));
-            if (Services.Purchases.StoreScreenScript.Handles(script))
-                this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => Services.Purchases.StoreScreenScript.Open(this, script));
-            if (script == "languages") this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () => ShowLanguage(0));
+            if (walk?.Open is not { } open) return;
+            this.ScheduleRealtime(HomePage.FadeInTime + 0.1f, () =>
+            {
+                if (found?.Language is { } language) LanguageManager.Instance.SelectLang(language);
+                open(this, name);
+            });
         });
     }
 
@@ -130,6 +133,9 @@ public sealed class ScreenScript : Component
         if (script != "dialog" || !started || shownDialog.IsAlive() || !HomeShown()) return;
         shownDialog = DialogUtil.ShowDialog(MainController.SettingDialogName);
     }
+
+    /// <summary>The "languages" walk: each language in turn, a picture of each.</summary>
+    internal void ShowLanguages() => ShowLanguage(0);
 
     private void ShowLanguage(int index)
     {

@@ -11,14 +11,9 @@ namespace Services.Purchases;
 /// </summary>
 public static class StoreScreenScript
 {
-    public static readonly string[] Names = { "shop", "store-card", "store-timeout", "vip", "vip-reward", "vip-reward-done", "vip-entry" };
-
-    public static bool Handles(string script) => System.Array.IndexOf(Names, script) >= 0;
-
     /// <summary>Before the home page is built: the level that shows the entry, and a subscription where one is needed.</summary>
     public static void BeforeHome(string script)
     {
-        if (!Handles(script)) return;
         if (CPrefs.GetInt(GameDefine.CUR_MAIN_LEVEL, 1) < 5) CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, 5);
         if (script.StartsWith("vip-reward", System.StringComparison.Ordinal) && !VIPManager.IsVIPPurchased())
             Subscribe?.Invoke();

@@ -10,12 +10,8 @@ namespace Services.Ranking;
 /// </summary>
 public static class RankingScreenScript
 {
-    public static readonly string[] Names = { "ranking", "ranking-edit", "rename" };
-
     private const float LoginWait = 3f;
     private const float RowsShown = 1.6f;
-
-    public static bool Handles(string script) => System.Array.IndexOf(Names, script) >= 0;
 
     public static void Open(Component owner, string script)
     {

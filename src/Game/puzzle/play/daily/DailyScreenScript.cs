@@ -11,21 +11,9 @@ namespace PuzzlePlay.Daily;
 /// </summary>
 public static class DailyScreenScript
 {
-    public static readonly string[] Names = { "daily-locked", "daily-result" };
-
-    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0;
-
-    private static string Base(string script)
-    {
-        int at = script.IndexOf('@');
-        return at < 0 ? script : script[..at];
-    }
-
     public static void Open(Component owner, string script)
     {
-        int at = script.IndexOf('@');
-        if (at >= 0) Foundation.Media.LanguageManager.Instance.SelectLang(script[(at + 1)..]);
-        if (Base(script) == "daily-result")
+        if (script == "daily-result")
         {
             DailyChallengeDialog.ShowDialog(true, 230, 0, true);
             return;

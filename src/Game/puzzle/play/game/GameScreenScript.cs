@@ -17,14 +17,10 @@ namespace PuzzlePlay.Game;
 /// </summary>
 public sealed class GameScreenScript : Component
 {
-    public static readonly string[] Names = { "level", "clear", "endless", "endless-clear" };
-
     /// <summary>Seconds after the drop that the "-mid" picture is taken (the clear's labels and flights under way).</summary>
     public const float MidClearSeconds = 0.45f;
 
     private string script = "level";
-
-    public static bool IsKnown(string? name) => System.Array.IndexOf(Names, name) >= 0;
 
     /// <summary>Runs the walk <paramref name="name"/> once the first level has started.</summary>
     public static void Run(string name)

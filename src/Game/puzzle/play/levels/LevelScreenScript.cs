@@ -9,21 +9,9 @@ namespace PuzzlePlay.Levels;
 /// </summary>
 public static class LevelScreenScript
 {
-    public static readonly string[] Names = { "levels", "levels-last" };
-
-    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0;
-
-    private static string Base(string script)
-    {
-        int at = script.IndexOf('@');
-        return at < 0 ? script : script[..at];
-    }
-
     public static void Open(Component owner, string script)
     {
-        int at = script.IndexOf('@');
-        if (at >= 0) Foundation.Media.LanguageManager.Instance.SelectLang(script[(at + 1)..]);
-        if (Base(script) == "levels-last") CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, GameDefine.MAIN_GAME_MAX_LEVEL + 1);
+        if (script == "levels-last") CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, GameDefine.MAIN_GAME_MAX_LEVEL + 1);
         else
         {
             CPrefs.SetInt(GameDefine.CUR_MAIN_MAX_LEVEL, 17);

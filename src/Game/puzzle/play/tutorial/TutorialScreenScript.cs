@@ -12,12 +12,8 @@ namespace PuzzlePlay.Tutorial;
 /// </summary>
 public static class TutorialScreenScript
 {
-    public static readonly string[] Names = { "tutorial", "guide" };
-
-    public static bool Handles(string script) => System.Array.IndexOf(Names, Base(script)) >= 0 || GuideLevel(Base(script)) > 0;
-
     /// <summary>The level of "guide-N"; 5 for "guide"; 0 otherwise.</summary>
-    private static int GuideLevel(string name)
+    public static int GuideLevel(string name)
     {
         if (name == "guide") return 5;
         const string prefix = "guide-";
@@ -26,17 +22,9 @@ public static class TutorialScreenScript
             && n is > 0 and <= GameDefine.MAIN_GAME_MAX_LEVEL ? n : 0;
     }
 
-    private static string Base(string script)
-    {
-        int at = script.IndexOf('@');
-        return at < 0 ? script : script[..at];
-    }
-
     public static void Open(Component owner, string script)
     {
-        int at = script.IndexOf('@');
-        if (at >= 0) Foundation.Media.LanguageManager.Instance.SelectLang(script[(at + 1)..]);
-        int level = GuideLevel(Base(script));
+        int level = GuideLevel(script);
         if (level > 0)
         {
             // The level's first play: its guide over the board.

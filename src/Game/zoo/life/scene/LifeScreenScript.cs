@@ -24,12 +24,8 @@ public sealed class LifeScreenScript : Component
     private string script = "";
     private EventListener? onStarted;
 
-    public static bool Handles(string? name) => name is Tutorial or Animals or Paddock or Museum or Task;
-
-    public static void AttachIfScripted(SceneObject holder)
+    public static void Attach(SceneObject holder, string name)
     {
-        string? name = Foundation.Shell.ScreenScript.ActiveName;
-        if (!Handles(name)) return;
         if (name == Tutorial) CPrefs.SetInt(ChapterManager.FloorKey, 2);
         else CPrefs.SetString(ZooLife.Tutorial.GuideState.Key, AllDone());
         if (name is Animals or Paddock) CPrefs.SetInt(ChapterManager.FloorKey, 4);
@@ -38,7 +34,7 @@ public sealed class LifeScreenScript : Component
             CPrefs.SetInt(ChapterManager.FloorKey, 2);
             CPrefs.SetString(ZooLife.Visitors.PeopleGuideManager.PEOPLE_GUIDE_DATA, "0");
         }
-        holder.AddComponent<LifeScreenScript>().script = name!;
+        holder.AddComponent<LifeScreenScript>().script = name;
     }
 
     /// <summary>A saved tutorial with every step done.</summary>

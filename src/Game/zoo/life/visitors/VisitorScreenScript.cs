@@ -32,12 +32,16 @@ public sealed class VisitorScreenScript : Component
     private string script = "";
     private EventListener? onStarted;
 
-    public static void AttachIfScripted(SceneObject holder)
+    public static void Attach(SceneObject holder, string name)
     {
-        string? name = ScreenScript.ActiveName;
-        if (WalkGraphOverlay.Requested || name == WalkGraph) holder.AddComponent<WalkGraphOverlay>();
-        if (name is not (Roads or Visitors or WalkGraph)) return;
+        if (name == WalkGraph) holder.AddComponent<WalkGraphOverlay>();
         holder.AddComponent<VisitorScreenScript>().script = name;
+    }
+
+    /// <summary>The graph's overlay where the game's switch asks for it (the "map-walk-graph" walk brings its own).</summary>
+    public static void AttachOverlayIfRequested(SceneObject holder)
+    {
+        if (WalkGraphOverlay.Requested && ScreenScript.ActiveName != WalkGraph) holder.AddComponent<WalkGraphOverlay>();
     }
 
     protected override void Awake()

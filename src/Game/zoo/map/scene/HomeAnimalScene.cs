@@ -24,9 +24,8 @@ public static class HomeAnimalScene
         var managers = new SceneObject("MapSceneManagers");
         managers.AddComponent<GuideManager>();
         managers.AddComponent<ZooLife.Scene.MapBackKey>();
-        MapScreenScript.AttachIfScripted(managers);
-        ZooLife.Visitors.VisitorScreenScript.AttachIfScripted(managers);
-        ZooLife.Scene.LifeScreenScript.AttachIfScripted(managers);
+        ScreenScript.AttachToMap(managers);
+        ZooLife.Visitors.VisitorScreenScript.AttachOverlayIfRequested(managers);
 
         var canvasObject = new SceneObject("HudCanvas");
         canvasObject.AddComponent<Canvas>();

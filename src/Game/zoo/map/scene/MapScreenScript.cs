@@ -26,12 +26,7 @@ public sealed class MapScreenScript : Component
     private string script = "";
     private EventListener? onStarted;
 
-    public static void AttachIfScripted(SceneObject holder)
-    {
-        string? name = ScreenScript.ActiveName;
-        if (name is not (Unlock or Selected or LevelUp or Shop or Buy or NeedCoins or SelectNew)) return;
-        holder.AddComponent<MapScreenScript>().script = name;
-    }
+    public static void Attach(SceneObject holder, string name) => holder.AddComponent<MapScreenScript>().script = name;
 
     protected override void Awake()
     {
