@@ -40,6 +40,28 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>A vertical scroll view over <paramref name="viewport"/> (which the caller clips with its mask).</summary>
+    public static ScrollRect VerticalScroll(SceneObject viewport)
+    {
+        var scroll = viewport.AddComponent<ScrollRect>();
+        scroll.Viewport = viewport.Transform;
+        scroll.Horizontal = false;
+        return scroll;
+    }
+
+    /// <summary>A scrolled list's content: the viewport's width, hanging from its top and growing downwards.</summary>
+    public static SceneObject ListContent(string name, SceneObject viewport)
+    {
+        var content = new SceneObject(name, viewport);
+        var ct = content.Transform;
+        ct.AnchorMin = new Vector2(0, 1);
+        ct.AnchorMax = new Vector2(1, 1);
+        ct.Pivot = new Vector2(0.5f, 1);
+        ct.SizeDelta = Vector2.Zero;
+        ct.AnchoredPosition = Vector2.Zero;
+        return content;
+    }
+
     public static void Stretch(Transform t)
     {
         t.AnchorMin = Vector2.Zero;

@@ -92,17 +92,10 @@ public class LanguageDialog : Dialog
         var frame = UiFactory.Image("ListFrame", panel, "panel_inner", UiFactory.Top, new Vector2(0, -770), new Vector2(780, 1220), ListTint);
         var viewport = UiFactory.Node("Viewport", frame.SceneObject, UiFactory.Centre, Vector2.Zero, new Vector2(760, 1196));
         viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport.Transform;
-        scroll.Horizontal = false;
+        var scroll = UiFactory.VerticalScroll(viewport);
 
-        var content = new SceneObject("Content", viewport);
+        var content = UiFactory.ListContent("Content", viewport);
         var ct = content.Transform;
-        ct.AnchorMin = new Vector2(0, 1);
-        ct.AnchorMax = new Vector2(1, 1);
-        ct.Pivot = new Vector2(0.5f, 1);
-        ct.SizeDelta = Vector2.Zero;
-        ct.AnchoredPosition = Vector2.Zero;
         var layout = content.AddComponent<VerticalLayoutGroup>();
         layout.Spacing = CellSpacing;
         layout.ChildAlignment = TextAnchor.UpperCenter;

@@ -30,9 +30,7 @@ internal static class ShopTemplate
 
         var viewport = UiFactory.Node("Viewport", panel, UiFactory.Bottom, new Vector2(0, 40 + ListSize.Y / 2), ListSize);
         viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport.Transform;
-        scroll.Horizontal = false;
+        var scroll = UiFactory.VerticalScroll(viewport);
         dialog.scrollView = scroll;
         // The content hangs from the viewport's bottom, so its vertical position counts from the end of the list:
         // 0 shows the last pack at the bottom, the opening's -300 leaves the list 300 units short of its end.

@@ -82,16 +82,8 @@ public static class RankingTemplates
         frame.Type = ImageType.Sliced;
         var viewport = UiFactory.Node("Viewport", frame.SceneObject, UiFactory.Centre, Vector2.Zero, new Vector2(840, 1016));
         viewport.AddComponent<RectMask>();
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport.Transform;
-        scroll.Horizontal = false;
-        var content = new SceneObject("Content", viewport);
-        var ct = content.Transform;
-        ct.AnchorMin = new Vector2(0, 1);
-        ct.AnchorMax = new Vector2(1, 1);
-        ct.Pivot = new Vector2(0.5f, 1);
-        ct.SizeDelta = Vector2.Zero;
-        ct.AnchoredPosition = Vector2.Zero;
+        var scroll = UiFactory.VerticalScroll(viewport);
+        var ct = UiFactory.ListContent("Content", viewport).Transform;
         scroll.Content = ct;
         dialog.content = ct;
         dialog.scroll = scroll;

@@ -79,11 +79,7 @@ public sealed class LevelGameOverDialog : Dialog<LevelGameOverDialogTect>
     {
         PlayDialogs.Click();
         if (left || IsClosing) return;
-        if (ConfigController.IsEnergyEnable() && EnergyManager.Instance.Hearts == 0)
-        {
-            EnergyDialog.ShowDialog();
-            return;
-        }
+        if (PlayDialogs.OutOfHearts()) return;
         left = true;
         var switcher = LoadSceneUtil.Instance;
         Close(() =>

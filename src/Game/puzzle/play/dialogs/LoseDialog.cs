@@ -21,7 +21,7 @@ public sealed class LoseDialogContext : DialogContext
 
 /// <summary>The end of an endless game: the final score in digit pictures, the best score, play again (a heart
 /// permitting) or go home. Home does not touch the saved game: the controller has already cleared the ended one.</summary>
-public sealed class LoseDialog : Dialog<LoseDialogContext>
+public sealed class LoseDialog : EndlessEndDialog<LoseDialogContext>
 {
     public const string TemplateName = "LoseDialog";
 
@@ -29,7 +29,6 @@ public sealed class LoseDialog : Dialog<LoseDialogContext>
     public Label? bestScoreText, currentScore;
     public SceneObject? scoreParent;
     private System.Action? home, retry;
-    private bool left;
 
     public static Dialog? ShowDialog(int score) => DialogUtil.ShowDialogWithContext(TemplateName, new LoseDialogContext(score));
 
@@ -65,30 +64,19 @@ public sealed class LoseDialog : Dialog<LoseDialogContext>
 
     public void OnRetryClick()
     {
-        PlayDialogs.Click();
-        if (left || IsClosing) return;
-        if (ConfigController.IsEnergyEnable() && EnergyManager.Instance.Hearts == 0)
-        {
-            EnergyDialog.ShowDialog();
-            return;
-        }
-        left = true;
-        Close(() =>
-        {
-            var game = MainGameController.Instance;
-            game?.ResetGame();
-            game?.ShowBanner();
-            LoadSceneUtil.LoadScene(GameScenes.EndlessScene, 1f);
-        }, true);
+        if (Pressed()) PlayAgain(ResetGame);
+    }
+
+    private static void ResetGame()
+    {
+        var game = MainGameController.Instance;
+        game?.ResetGame();
+        game?.ShowBanner();
     }
 
     public void OnHomeClick()
     {
-        PlayDialogs.Click();
-        if (left || IsClosing) return;
-        left = true;
-        LoadSceneUtil.GoToHome();
-        Close();
+        if (Pressed()) GoHome(afterClosing: false);
     }
 
     public override bool HandleBackEvent()

@@ -23,7 +23,7 @@ public sealed class NewRecordDialogtext : DialogContext
 
 /// <summary>An endless game that beat the best score: the new best in digit pictures, play again (which first ends
 /// the game the controller's way) or go home.</summary>
-public sealed class NewRecordDialog : Dialog<NewRecordDialogtext>
+public sealed class NewRecordDialog : EndlessEndDialog<NewRecordDialogtext>
 {
     public const string TemplateName = "NewRecordDialog";
 
@@ -31,7 +31,6 @@ public sealed class NewRecordDialog : Dialog<NewRecordDialogtext>
     public Transform? titleTxt, star;
     public SceneObject? scoreText;
     private Action? replay, home;
-    private bool left;
 
     public static Dialog? ShowDialog(Action? gameEnd) => DialogUtil.ShowDialogWithContext(TemplateName, new NewRecordDialogtext(gameEnd));
 
@@ -69,29 +68,14 @@ public sealed class NewRecordDialog : Dialog<NewRecordDialogtext>
     public void Replay()
     {
         GameDefine.GAME_TYPE = GameModeType.Challenge;
-        PlayDialogs.Click();
-        if (left || IsClosing) return;
+        if (!Pressed()) return;
         CPrefs.SetInt(Scoreboard.RecordScoreKey, 0);
-        if (ConfigController.IsEnergyEnable() && EnergyManager.Instance.Hearts == 0)
-        {
-            EnergyDialog.ShowDialog();
-            return;
-        }
-        left = true;
-        var gameEnd = dialogContext?.gameEnd;
-        Close(() =>
-        {
-            gameEnd?.Invoke();
-            LoadSceneUtil.LoadScene(GameScenes.EndlessScene, 1f);
-        }, true);
+        PlayAgain(dialogContext?.gameEnd);
     }
 
     public void Home()
     {
-        PlayDialogs.Click();
-        if (left || IsClosing) return;
-        left = true;
-        Close(LoadSceneUtil.GoToHome, true);
+        if (Pressed()) GoHome(afterClosing: true);
     }
 
     public override bool HandleBackEvent()

@@ -4,6 +4,8 @@ using Engine.Core;
 using Engine.UI;
 using Foundation.Media;
 using Foundation.Shell;
+using Services.Economy;
+using Services.Rules;
 
 namespace PuzzlePlay.Dialogs;
 
@@ -29,6 +31,14 @@ public static class PlayDialogs
     {
         var audio = AudioController.Instance;
         if (audio.IsAlive()) audio!.PlayIntervalSound(sound, 0.8f, 0.1f);
+    }
+
+    /// <summary>With lives on and none left, opens the lives dialog and says so: the game cannot start.</summary>
+    public static bool OutOfHearts()
+    {
+        if (!ConfigController.IsEnergyEnable() || EnergyManager.Instance.Hearts != 0) return false;
+        EnergyDialog.ShowDialog();
+        return true;
     }
 
     /// <summary>Mutes the scene switcher's audio source; the controller unmutes it when a game is revived.</summary>

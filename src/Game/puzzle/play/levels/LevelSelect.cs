@@ -58,11 +58,7 @@ public sealed class LevelSelect : Component
     {
         if (IsLocked) return;
         AudioController.PlayButtonClick();
-        if (ConfigController.IsEnergyEnable() && EnergyManager.Instance.Hearts == 0)
-        {
-            EnergyDialog.ShowDialog();
-            return;
-        }
+        if (PuzzlePlay.Dialogs.PlayDialogs.OutOfHearts()) return;
         GameDefine.GAME_TYPE = GameModeType.Levels;
         CPrefs.SetInt(GameDefine.CUR_MAIN_LEVEL, levelId);
         Core.Reg.EventDispatcher.DispatchEvent(Core.Events.AppEventType.Select_Level);

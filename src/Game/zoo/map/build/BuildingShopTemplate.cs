@@ -42,19 +42,12 @@ public static class BuildingShopTemplate
             new Vector2(ListWidth + 20, PanelHeight - 230));
         viewport.AddComponent<RectMask>();
         UiFactory.Image(viewport, null, new Color(0, 0, 0, 0));
-        var scroll = viewport.AddComponent<ScrollRect>();
-        scroll.Viewport = viewport.Transform;
-        scroll.Horizontal = false;
+        var scroll = UiFactory.VerticalScroll(viewport);
         var contents = new Transform[chapters];
         for (int i = 0; i < chapters; i++)
         {
-            var content = new SceneObject("Content" + (i + 1), viewport);
+            var content = UiFactory.ListContent("Content" + (i + 1), viewport);
             var ct = content.Transform;
-            ct.AnchorMin = new Vector2(0, 1);
-            ct.AnchorMax = new Vector2(1, 1);
-            ct.Pivot = new Vector2(0.5f, 1);
-            ct.SizeDelta = Vector2.Zero;
-            ct.AnchoredPosition = Vector2.Zero;
             var grid = content.AddComponent<GridLayoutGroup>();
             grid.CellSize = CellSize;
             grid.Spacing = CellSpacing;
