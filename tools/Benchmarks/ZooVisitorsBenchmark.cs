@@ -81,6 +81,7 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         cameras.SetView(map.GetUnitByPos(13, 31)!.worldPosition, 0.6f * cameras.maxSize, null, 0f);
         report.Measure($"zoo visitors ({label}): whole frame with road pieces and 40 visitors", frames, step, warmup: 120);
         report.Value($"zoo visitors ({label}): sprites drawn", world.LastDrawnCount, "sprites");
+        Batches(report, label, "", world, game.Runtime);
         // Where the frame goes: the frame with drawing off (update, visitors, tweens), then the same picture drawn
         // again without a frame (sorting, culling, submission and, in the window, the GL draw and the swap).
         var runtime = game.Runtime;
@@ -92,12 +93,22 @@ public sealed class ZooVisitorsBenchmark : IBenchmark
         manager.SceneObject.SetActive(false);
         report.Measure($"zoo visitors ({label}): the drawing without visitors", frames, runtime.Redraw, warmup: 60);
         report.Value($"zoo visitors ({label}): sprites drawn without visitors", world.LastDrawnCount, "sprites");
+        Batches(report, label, " without visitors", world, runtime);
         map.roadParent!.SceneObject.SetActive(false);
         report.Measure($"zoo visitors ({label}): the drawing without visitors and roads", frames, runtime.Redraw, warmup: 60);
         report.Value($"zoo visitors ({label}): sprites drawn without visitors and roads", world.LastDrawnCount, "sprites");
+        Batches(report, label, " without visitors and roads", world, runtime);
         map.roadParent.SceneObject.SetActive(true);
         manager.SceneObject.SetActive(true);
         return 0;
+    }
+
+    /// <summary>The texture batches the world drew in one more drawing of the same picture.</summary>
+    private static void Batches(BenchReport report, string label, string what, WorldSystem world, Runtime runtime)
+    {
+        world.ResetDrawStats();
+        runtime.Redraw();
+        report.Value($"zoo visitors ({label}): batches{what}", world.DrawStats.Batches, "batches");
     }
 
     /// <summary>Road tiles of each chapter's own row on free cells of its open areas, up to the total.</summary>
