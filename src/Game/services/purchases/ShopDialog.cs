@@ -243,7 +243,7 @@ public sealed class ShopDialog : Dialog<ShopDialogContext>
         ShopWarmUp.Start();
         IapRow.RegisterTemplate();
         if (!Templates.Exists(AdButtonTemplates.LimitedButton)) AdButtonTemplates.Register();
-        DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(980, 1720), null, ShopTemplate.Build);
+        DialogTemplates.Register<ShopDialog>(TemplateName, new Vector2(980, 1620), null, ShopTemplate.Build);
         VIPDialog.RegisterTemplate();
         VIPDailyRewardDialog.RegisterTemplate();
     }

@@ -12,7 +12,7 @@ namespace Services.Purchases;
 /// removal, the subscription, the free video and the diamond packs.</summary>
 internal static class ShopTemplate
 {
-    public static readonly Vector2 ListSize = new(900, 1380);
+    public static readonly Vector2 ListSize = new(900, 1280);
     public static readonly Vector2 BundleSize = new(860, 320);
     public static readonly Vector2 ItemSize = new(860, 190);
 
