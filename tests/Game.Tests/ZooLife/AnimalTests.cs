@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Linq;
 using System.Numerics;
@@ -213,6 +214,26 @@ public sealed class AnimalTests : System.IDisposable
         Assert.Same(area, dialog.AreaModel);
         map.Game.Host.Tap(new Vector2(10, 10)); // anywhere
         Assert.True(map.Game.Host.RunUntil(() => !dialog.IsAlive(), 2));
+    }
+
+    [Fact]
+    public void AHallPictureIsTheAreasNameInTheAtlasAndAMissingOneIsLoggedOnceAndLeavesNone()
+    {
+        var asked = new List<string>();
+        var log = new List<string>();
+        var before = GameLog.Sink;
+        GameLog.Sink = (_, m) => log.Add(m);
+        try
+        {
+            Assert.Null(AnimalMuseumDialog.FindHall("Area_Nowhere_9", n => { asked.Add(n); return null; }));
+            Assert.Null(AnimalMuseumDialog.FindHall("Area_Nowhere_9", n => { asked.Add(n); return null; }));
+        }
+        finally
+        {
+            GameLog.Sink = before;
+        }
+        Assert.Equal(new[] { "hall_area_nowhere_9", "hall_area_nowhere_9" }, asked); // the atlas's names are lower-case
+        Assert.Single(log, m => m.Contains("AnimalHall/Area_Nowhere_9", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -66,7 +66,7 @@ public sealed class LifeContentTests
             foreach (var clip in new[] { "idle_1", "idle_2", "sleep_1", "hop_1" }) Assert.Contains($"animal_{a.name}_{clip}", sprites);
         }
         foreach (var area in Models.GetAllChapterAreaModels())
-            Assert.Contains(AnimalMuseumDialog.HallPrefix + area.name, sprites);
+            Assert.Contains(AnimalMuseumDialog.HallSprite(area.name), sprites);
     }
 
     [Fact]

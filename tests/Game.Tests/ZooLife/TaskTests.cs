@@ -44,39 +44,85 @@ public sealed class TaskTests : System.IDisposable
         return found!;
     }
 
+    /// <summary>The whole element task as the player does it: the waving visitor's bubble, "Show", the wanted row's
+    /// buy button in the shop, the build bar's confirm, then the thank-you's "Collect", pressed twice.</summary>
     [Fact]
-    public void AWonLevelsTaskVisitorAsksLeadsToTheShopAndThanksWithDiamondsPaidOnce()
+    public void AWonLevelsTaskVisitorLeadsToTheShopAndAConfirmedPurchaseBringsThanksPaidOnce()
     {
         using var map = Start("0");
+        CPrefs.SetInt(GameUserLevelManager.CoinKey, 500);
         var visitor = TaskVisitor(map);
         Assert.Equal(2, visitor.Id);
         Assert.Equal(0, visitor.guideInfo!.guideId);
         map.Run(6);
         Assert.Equal(PeopleState.Wave, visitor.peopleState); // task 0 waves without end
 
-        visitor.ReadyShowTaskGuide();
-        Assert.True(Tips is not null, "dialogs: " + string.Join(", ", Dialog.dialogs.Select(d => d.DialogName)));
+        MapPresses.Press(map, visitor.taskBtn!, "the task bubble", onTheMap: true);
+        Assert.True(Tips is not null, "dialogs: " + MapPresses.Dialogs());
         var request = Tips!;
         map.Run(1.5);
         Assert.Equal("Show", request.finishText!.Text);
         Assert.False(request.checkImg!.ActiveSelf);
         Assert.Equal("20", request.rewardText!.Text);
-        request.OnTipButton();
-        Assert.True(map.Game.Host.RunUntil(() => global::ZooLife.Hud.GameHUD.Instance!.IsBuildingShopOpen, 3), "no shop");
+        MapPresses.Press(map, request.tipButton!, "Show");
+        var hud = global::ZooLife.Hud.GameHUD.Instance!;
+        Assert.True(map.Game.Host.RunUntil(() => hud.IsBuildingShopOpen, 3), "no shop");
+        map.Run(1);
 
         int diamonds = GameUserLevelManager.Instance.diamondNum;
-        PeopleGuideManager.Instance.BuildElement(131, null); // the ice cream stand confirmed
-        Assert.Empty(PeopleGuideManager.Instance.Ledger);
+        MapPresses.Press(map, hud.buildingShopDialog!.ShownRows.First(r => r.model!.id == 131).buyButton!, "the ice cream's buy button");
+        Assert.True(map.Game.Host.RunUntil(() => Dialog.dialogs.OfType<ZooMap.Build.BuyBuildingDialog>().Any(), 3), "no bar: " + MapPresses.Dialogs());
+        map.Run(0.6);
+        MapPresses.Press(map, Dialog.dialogs.OfType<ZooMap.Build.BuyBuildingDialog>().Single().confirmBtn!, "the confirm button");
         Assert.True(map.Game.Host.RunUntil(() => Tips is { GuideInfo.guideId: 0 } t && t.checkImg!.ActiveSelf, 3), "no thank-you");
+        Assert.Empty(PeopleGuideManager.Instance.Ledger);
         var thanks = Tips!;
-        map.Run(1.5);
+        map.Run(2.5);
         Assert.Equal("Collect", thanks.finishText!.Text);
-        thanks.OnTipButton();
-        thanks.OnTipButton();
+        var collect = MapPresses.Centre(thanks.tipButton!.Transform);
+        MapPresses.Press(map, thanks.tipButton, "Collect");
+        map.Game.Host.Tap(collect); // a second press where the button was
         map.Game.PressBack();
         map.Run(1.5);
         Assert.Equal(diamonds + 20, GameUserLevelManager.Instance.diamondNum);
+        Assert.Null(Tips);
         Assert.False(visitor.isTaskPeople);
+    }
+
+    /// <summary>The animal task as the player does it: its request's "Show" flies to the paddock and opens its
+    /// animals, the animal dragged up out of its card, the selection's close hands on the task's call, and the
+    /// thank-you's "Collect" pays once.</summary>
+    [Fact]
+    public void AnAnimalTasksShowLeadsToItsPaddockAndTheAnimalDraggedInBringsThanksPaidOnce()
+    {
+        using var map = Start("1", floor: 5);
+        CPrefs.SetInt(GameUserLevelManager.CoinKey, 500);
+        map.Chapters.OpenArea(1, 2); // the goat's area, with its paddock
+        var visitor = TaskVisitor(map);
+        Assert.Equal(1, visitor.guideInfo!.guideId);
+        map.Run(1.5);
+        MapPresses.Press(map, visitor.taskBtn!, "the task bubble", onTheMap: true);
+        map.Run(1.5);
+        MapPresses.Press(map, Tips!.tipButton!, "Show");
+        Assert.True(map.Game.Host.RunUntil(() => Dialog.dialogs.OfType<SelectAnimalDialog>().Any(d => d.IsAlive()), 4), "no selection: " + MapPresses.Dialogs());
+        var selection = Dialog.dialogs.OfType<SelectAnimalDialog>().First();
+        Assert.Equal(102, selection.element!.model!.id);
+        var card = selection.contentItems[0];
+        Assert.Equal(1201, card.animalModel!.id);
+        map.Run(3); // the area's first animal: its unlock show ends with the drag enabled
+        int diamonds = GameUserLevelManager.Instance.diamondNum;
+        var icon = card.item!.Transform;
+        var up = icon.Parent!.TransformPoint(new Vector2(icon.LocalPosition.X, icon.LocalPosition.Y + card.item.size.Y + 150));
+        map.Game.Host.Drag(MapPresses.Centre(icon), up, 12);
+        Assert.True(map.Game.Host.RunUntil(() => Tips is { GuideInfo.guideId: 1 } t && t.checkImg!.ActiveSelf, 5), "no thank-you: " + MapPresses.Dialogs());
+        Assert.True(selection.element.Has(1201));
+        var thanks = Tips!;
+        map.Run(2.5);
+        MapPresses.Press(map, thanks.tipButton!, "Collect");
+        map.Game.PressBack();
+        map.Run(1.5);
+        Assert.Equal(diamonds + 30, GameUserLevelManager.Instance.diamondNum);
+        Assert.Null(Tips);
     }
 
     [Fact]

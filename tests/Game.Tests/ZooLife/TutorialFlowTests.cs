@@ -20,11 +20,11 @@ public sealed class TutorialFlowTests : System.IDisposable
 
     public void Dispose() => folder.Dispose();
 
-    private MapFixture Start(int floor, string? state = null) => new(folder.Path, () =>
+    private MapFixture Start(int floor, string? state = null, int width = 1080, int height = 1920) => new(folder.Path, () =>
     {
         CPrefs.SetInt(ChapterManager.FloorKey, floor);
         if (state is not null) CPrefs.SetString(GuideState.Key, state);
-    });
+    }, width, height);
 
     private static GuideManager Guide => GuideManager.Instance!;
 
@@ -174,5 +174,34 @@ public sealed class TutorialFlowTests : System.IDisposable
         map.Run(0.8);
         Assert.False(tips.Shown);
         Assert.False(tips.arrowImg.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(1080, 1920)]
+    [InlineData(540, 960)] // the window's default size, showing the layout at half scale
+    [InlineData(900, 1000)] // wider than the layout: bands beside it
+    public void TheArrowOfAStepThatNamesACellPointsDownAtThatCellAtAnyWindowSize(int width, int height)
+    {
+        using var map = Start(2, DoneUpTo(5), width, height); // the paddock's step, whose arrow names the paddock's middle cell
+        Assert.True(map.Game.Host.RunUntil(() => StepDialogOpen, 3));
+        map.Run(0.5);
+        var dialog = Dialog.dialogs.OfType<GuideGameDialog>().Single();
+        var arrow = dialog.arrowTransform!;
+        Assert.True(arrow.SceneObject.ActiveInHierarchy);
+        Assert.True(ZooMap.Grid.CellKey.TryParse(Guide.guideing!.arrowPos, out int column, out int row));
+        var cell = map.Map.CellWorldPosition(column, row);
+        var target = map.Cameras.camera!.WorldToScreenPoint(new Vector2(cell.X, cell.Y));
+        System.Span<Vector2> c = stackalloc Vector2[4];
+        arrow.GetWorldCorners(c); // screen pixels: the dialog's canvas covers the screen
+        var min = Vector2.Min(Vector2.Min(c[0], c[1]), Vector2.Min(c[2], c[3]));
+        var max = Vector2.Max(Vector2.Max(c[0], c[1]), Vector2.Max(c[2], c[3]));
+        float scale = System.MathF.Min(width / 1080f, height / 1920f);
+        // Turned to point down, standing over the cell: centred on it across, its tip (the lower end) just above it.
+        Assert.True(max.Y - min.Y > max.X - min.X, $"the arrow lies across: {min} to {max}");
+        Assert.InRange((min.X + max.X) / 2 - target.X, -6 * scale, 6 * scale); // the nudge moves it along its length only
+        bool yDown = map.Cameras.camera.WorldToScreenPoint(new Vector2(cell.X, cell.Y + 1)).Y < target.Y;
+        float nearEnd = yDown ? max.Y : min.Y;
+        Assert.InRange(System.MathF.Abs(nearEnd - target.Y), 0, 80 * scale);
+        Assert.True(yDown ? min.Y < target.Y : max.Y > target.Y, "the arrow is not above the cell");
     }
 }

@@ -15,9 +15,9 @@ public sealed class MapFixture : IDisposable
 {
     public ShellFixture Game { get; }
 
-    public MapFixture(string? dataFolder = null, Action? beforeMap = null)
+    public MapFixture(string? dataFolder = null, Action? beforeMap = null, int screenWidth = 1080, int screenHeight = 1920)
     {
-        Game = new ShellFixture(dataFolder);
+        Game = new ShellFixture(dataFolder, null, screenWidth, screenHeight);
         Game.StartToFirstLevel();
         beforeMap?.Invoke();
         SwitchTo(GameManager.MapSceneName);

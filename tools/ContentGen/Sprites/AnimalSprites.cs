@@ -13,8 +13,13 @@ public static class AnimalSprites
 {
     public const int FrameSize = 80, IconWidth = 128, IconHeight = 120, HallWidth = 400, HallHeight = 240;
 
-    static readonly string[] ChapterKeys = ["meadow", "savanna", "jungle", "tundra", "ocean"];
     static readonly SKColor[] Grounds = [new(0xFF95D46E), new(0xFFD9C27A), new(0xFF4E9A3E), new(0xFFE6F0F5), new(0xFF9FD8F0)];
+
+    /// <summary>
+    /// The hall picture of an area: the game loads the resource "AnimalHall/" + the area's name as this atlas
+    /// sprite (<c>AnimalMuseumDialog.HallSprite</c> keeps the same rule; atlas names are lower-case).
+    /// </summary>
+    public static string HallSprite(string areaName) => "hall_" + areaName.ToLowerInvariant();
 
     public static void Register(SpriteSet set)
     {
@@ -36,7 +41,7 @@ public static class AnimalSprites
             {
                 var animals = AnimalCatalog.Areas[ch][a];
                 var ground = Grounds[ch];
-                set.Add($"hall_area_{ChapterKeys[ch]}_{a + 1}", HallWidth, HallHeight, c => AnimalArt.Hall(c, HallWidth, HallHeight, animals, ground));
+                set.Add(HallSprite(MapTables.AreaName(ch + 1, a + 1)), HallWidth, HallHeight, c => AnimalArt.Hall(c, HallWidth, HallHeight, animals, ground));
             }
         set.Add("guide_bubble", 160, 120, GuideBubble, 0.5f, 0.5f, new Borders(48, 40, 48, 40));
         set.Add("guide_arrow", 150, 110, GuideArrow);

@@ -61,7 +61,7 @@ public static class LifeTables
         ("", "guide_step_3", "RightUp", "Down", "BuyButton", "", "BuyBuilding,125"),                      // 3 buy a road (its row)
         ("", "guide_tip_4", "LeftUp", "Down", "Building", "", "Confirm,1"),                               // 4 place and confirm it
         ("", "guide_step_5", "LeftDown", "None", "", "", "MouseDown,1"),                                  // 5 well done
-        ("13_31_3_3_0.3_1", "guide_step_6", "LeftUp", "Down", "13_31", "", "SelectHall,1"),              // 6 tap the paddock
+        (PaddockCamera(), "guide_step_6", "LeftUp", "Down", PaddockMiddle(), "", "SelectHall,1"),         // 6 tap the paddock
         ("", "guide_step_7", "RightUp", "None", "", "", "BuyAnimal,1"),                                   // 7 drag an animal up
         ("", "guide_step_8", "LeftDown", "None", "", "", "MouseDown,1"),                                  // 8 the first animal
         ("12_28_1_1_0.3_1", "guide_step_9", "LeftUp", "None", "", "", "Show,1"),                          // 9 fly to the waving visitor: tap her
@@ -73,6 +73,19 @@ public static class LifeTables
     ];
 
     public static int StepCount => Steps.Length;
+
+    /// <summary>The first paddock (a 3 × 3 footprint from its base cell): the flight's footprint and its middle cell.</summary>
+    static string PaddockCamera()
+    {
+        var (c, r) = MapTables.PaddockCell(1, 1);
+        return $"{I(c)}_{I(r)}_3_3_0.3_1";
+    }
+
+    static string PaddockMiddle()
+    {
+        var (c, r) = MapTables.PaddockCell(1, 1);
+        return $"{I(c + 2)}_{I(r)}";
+    }
 
     static IEnumerable<string> GuideRows()
     {

@@ -39,6 +39,14 @@ public static class MapTables
         _ => (1, 4),
     };
 
+    /// <summary>The map cell (column, row) of an area's paddock's base cell.</summary>
+    public static (int Column, int Row) PaddockCell(int chapter, int area)
+    {
+        var (a, b) = PaddockAnchor(chapter, area);
+        var (x0, y0) = MapLayout.ChapterOrigins[chapter - 1];
+        return MapLayout.ToCell(x0 + a, y0 + b);
+    }
+
     /// <summary>Chapters 2 and 4 meet the visitors' fixed line on their right-down edge: their roads come in from there.</summary>
     static readonly (int A, int B)[] RoadsFromRight =
         [(12, 9), (11, 9), (10, 9), (9, 9), (8, 9), (7, 9), (6, 9), (5, 9), (8, 10), (9, 10)];
@@ -100,6 +108,9 @@ public static class MapTables
             }
     }
 
+    /// <summary>An area's name key ("ChapterAreaModel" `name`), which also names its hall picture.</summary>
+    public static string AreaName(int chapter, int area) => $"area_{ChapterKeys[chapter - 1]}_{I(area)}";
+
     static IEnumerable<string> AreaRows()
     {
         yield return "id,name,chapter,level,defaultPos,unlockPeople";
@@ -108,7 +119,7 @@ public static class MapTables
             for (int area = 1; area <= MapLayout.AreaCounts[chapter - 1]; area++)
             {
                 var (a, b) = MapLayout.AreaCentre(chapter, area);
-                yield return $"{I(chapter * 100 + area)},area_{ChapterKeys[chapter - 1]}_{I(area)},{I(chapter)}," +
+                yield return $"{I(chapter * 100 + area)},{AreaName(chapter, area)},{I(chapter)}," +
                              $"{I(AreaLevels[chapter - 1][area - 1])},{MapLayout.Key(chapter, a, b)},{I(4 + people++ % 4)}";
             }
     }

@@ -1,6 +1,9 @@
+using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.Numerics;
 using Engine.Core;
+using Engine.Graphics;
 using Engine.Tweening;
 using Engine.UI;
 using Foundation.Data;
@@ -18,8 +21,23 @@ public sealed class AnimalMuseumDialog : Dialog<AnimalMuseumDialogContext>
 {
     public new const string DialogName = "AnimalMuseumDialog";
 
-    /// <summary>The hall pictures are sprites named "hall_" + the area's name key (the resource "AnimalHall/" + name).</summary>
-    public const string HallPrefix = "hall_";
+    /// <summary>The hall pictures: the resource "AnimalHall/" + the area's name is the atlas sprite "hall_" + that
+    /// name in lower case (the content generator names them by the same rule).</summary>
+    public const string HallResource = "AnimalHall/", HallPrefix = "hall_";
+
+    public static string HallSprite(string? areaName) => HallPrefix + (areaName ?? "").ToLowerInvariant();
+
+    private static readonly HashSet<string> missingHalls = new(StringComparer.Ordinal);
+
+    /// <summary>The area's hall picture through <paramref name="lookup"/>; a missing one is logged once per name
+    /// and gives none (the hall then shows its name and level without a picture).</summary>
+    public static Sprite? FindHall(string? areaName, Func<string, Sprite?> lookup)
+    {
+        var picture = lookup(HallSprite(areaName));
+        if (picture is null && missingHalls.Add(HallSprite(areaName)))
+            GameLog.Error($"animal hall: no picture \"{HallResource}{areaName}\" (sprite \"{HallSprite(areaName)}\"); the hall shows none");
+        return picture;
+    }
 
     public Button? maskButton;
     public Label? lockLevel;
@@ -45,9 +63,8 @@ public sealed class AnimalMuseumDialog : Dialog<AnimalMuseumDialogContext>
             if (animalText.IsAlive()) animalText!.Text = LanguageManager.Instance.Get(AreaModel.name ?? "");
             if (animalImg.IsAlive())
             {
-                var picture = UiSprites.Get(HallPrefix + (AreaModel.name ?? "").ToLowerInvariant());
-                if (picture is null && SceneObject.Runtime.DrawingEnabled)
-                    GameLog.Error($"animal hall: no picture \"AnimalHall/{AreaModel.name}\"; the hall shows none");
+                // Without drawing (headless) no picture is loaded at all: nothing is missing then.
+                var picture = SceneObject.Runtime.DrawingEnabled ? FindHall(AreaModel.name, UiSprites.Get) : null;
                 animalImg!.Sprite = picture;
                 animalImg.Color = picture is null ? new Engine.Graphics.Color(1, 1, 1, 0) : Engine.Graphics.Color.White;
                 if (picture is not null) animalImg.Transform.SizeDelta = new Vector2(picture.Region.Width, picture.Region.Height) * 1.8f;

@@ -10,6 +10,8 @@ using Foundation.Data;
 using Foundation.Dialogs;
 using Foundation.Media;
 using ZooLife.Hud;
+using ZooMap.Camera;
+using ZooMap.Grid;
 
 namespace ZooLife.Tutorial;
 
@@ -67,7 +69,14 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
         base.OnDestroy();
         arrowEffect.Kill();
         Reg.EventDispatcher.RemoveEventListener(AppEventType.CLOSE_GUIDE, onClose);
+        // Taken down with a dialog below it that closed (the selection after its purchase, the build bar after its
+        // confirmation) while its step still runs: the step shows it again.
+        var guide = GuideManager.Instance;
+        if (!closedByStep && Model is { } model && guide.IsAlive() && guide!.guideing == model) guide.ShowStepDialog(model);
     }
+
+    /// <summary>Set when the step itself (its end, or its close button) closes the dialog.</summary>
+    private bool closedByStep;
 
     private void OnCloseGuide()
     {
@@ -81,6 +90,7 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
     /// </summary>
     private void CloseAlone()
     {
+        closedByStep = true;
         int index = dialogs.IndexOf(this);
         if (index >= 0 && index < dialogs.Count - 1)
         {
@@ -133,6 +143,7 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
                 if (!string.IsNullOrEmpty(model.arrowPos) && arrowTransform.IsAlive())
                 {
                     arrowTransform!.SceneObject.SetActive(true);
+                    if (CellKey.TryParse(model.arrowPos, out int column, out int row)) arrowCell = (column, row);
                     Nudge();
                 }
                 break;
@@ -161,6 +172,33 @@ public sealed class GuideGameDialog : Dialog<GuideGameDialogContext>
         }
         PlaceHead(model.TipPos);
         TurnArrow(model.ArrowDir);
+        PlaceArrowAtCell();
+    }
+
+    /// <summary>The map cell the step's arrow points at (its "arrowPos" names one), else none.</summary>
+    private (int Column, int Row)? arrowCell;
+
+    /// <summary>Layout units from the arrow root to the arrow's tip, plus a small gap before the cell.</summary>
+    private const float ArrowReach = 85f;
+
+    /// <summary>The named cell may move on the screen (the window's size changes): the arrow follows it.</summary>
+    protected override void Update() => PlaceArrowAtCell();
+
+    /// <summary>
+    /// Puts the arrow's root so that the arrow, turned by the step's direction, ends just short of the named cell:
+    /// the cell's world point through the map camera to a screen point, and that through this canvas to the frame.
+    /// </summary>
+    private void PlaceArrowAtCell()
+    {
+        if (arrowCell is not { } cell || !arrowTransform.IsAlive() || arrowTransform!.Parent is not { } root || root.Parent is not { } frame) return;
+        var map = MapManager.Instance;
+        var cameras = CameraManager.Instance;
+        if (!map.IsAlive() || !cameras.IsAlive() || !cameras!.camera.IsAlive()) return;
+        var world = map!.CellWorldPosition(cell.Column, cell.Row);
+        var screen = cameras.camera!.WorldToScreenPoint(new Vector2(world.X, world.Y));
+        if (!UIUtility.ScreenPointToLocal(frame, screen, null, out var local) || !float.IsFinite(local.X) || !float.IsFinite(local.Y)) return;
+        float turn = root.LocalRotation * MathF.PI / 180f;
+        root.AnchoredPosition = local - new Vector2(MathF.Cos(turn), MathF.Sin(turn)) * ArrowReach;
     }
 
     private void PlaceHead(TipPos tip)

@@ -145,10 +145,16 @@ public sealed class GuideManager : SceneSingleton<GuideManager>
                 case 6: roads!.NextGuide(3); break;
                 case 9: roads!.NextGuide(5); break;
             }
-        stepDialog?.Stop();
-        stepDialog = this.StartRoutine(ShowWhenSettled(model));
+        ShowStepDialog(model);
         if (model.CompletesOn(CompleteCondition.CameraMoveEnd))
             Reg.EventDispatcher.DispatchEvent(AppEventType.Finish_Guide, CompleteCondition.CameraMoveEnd);
+    }
+
+    /// <summary>Shows the running step's dialog in the next frame (see <see cref="ShowWhenSettled"/>).</summary>
+    public void ShowStepDialog(GuideModel model)
+    {
+        stepDialog?.Stop();
+        stepDialog = this.StartRoutine(ShowWhenSettled(model));
     }
 
     private static void ShowDialog(GuideModel model) => DialogUtil.ShowDialogWithContext(DialogName, new GuideGameDialogContext(model));
@@ -163,7 +169,7 @@ public sealed class GuideManager : SceneSingleton<GuideManager>
         do yield return null;
         while (ADialogCloses());
         stepDialog = null;
-        if (guideing == model && !finishing) ShowDialog(model);
+        if (guideing == model && !finishing && !Dialog.CheckDialogShowing(DialogName)) ShowDialog(model);
     }
 
     private static bool ADialogCloses()

@@ -313,7 +313,8 @@ public sealed class BuildingShopDialog : Component
 
     // --- the tutorial --------------------------------------------------------------------------------
 
-    /// <summary>Puts the arrow just right of <paramref name="button"/>, pointing at it (the rows are laid out first).</summary>
+    /// <summary>Puts the arrow beside <paramref name="button"/>, pointing at it, on the side away from the screen's
+    /// edge (the rows are laid out first).</summary>
     private void PointAt(Button? button, Transform? content)
     {
         if (!button.IsAlive() || buyArrow!.Parent is not { } parent) return;
@@ -322,7 +323,10 @@ public sealed class BuildingShopDialog : Component
         button!.Transform.GetWorldCorners(corners);
         var a = parent.InverseTransformPoint(corners[0]);
         var b = parent.InverseTransformPoint(corners[2]);
-        var target = new Vector2(MathF.Max(a.X, b.X) + ArrowGap, (a.Y + b.Y) / 2);
+        // A button in the right column gets the arrow on its left, turned to point right: it stays on the screen.
+        bool fromLeft = (a.X + b.X) / 2 > 0;
+        var target = new Vector2(fromLeft ? MathF.Min(a.X, b.X) - ArrowGap : MathF.Max(a.X, b.X) + ArrowGap, (a.Y + b.Y) / 2);
+        buyArrow.LocalRotation = fromLeft ? 180f : 0f;
         var now = buyArrow.LocalPosition;
         buyArrow.AnchoredPosition += target - new Vector2(now.X, now.Y);
     }
