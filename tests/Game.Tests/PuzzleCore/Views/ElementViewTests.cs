@@ -1,6 +1,7 @@
 using System.Linq;
 using System.Numerics;
 using Engine.Core;
+using Engine.Tweening;
 using Foundation.Data;
 using PuzzleCore.Board;
 using PuzzleCore.Elements;
@@ -139,6 +140,42 @@ public class ElementViewTests : BoardViewTestBase
         Assert.True(again.SceneObject.ActiveSelf, "the old elimination took the view dealt again");
         Assert.Same(again, board.GetBlockByRowColumn(4, 4));
         Assert.Equal(0, board.PendingEliminationCount);
+    }
+
+    /// <summary>A landed cell takes the board scale frame by frame as its 0.05 s in-quad tween did, beside a copy
+    /// running that tween from the same moment; a landing completed early puts it at the board scale at once.</summary>
+    [Fact]
+    public void ALandedCellTakesTheBoardScaleAsItsTweenDid()
+    {
+        Show(Empty8);
+        var view = board.CreateSingleBlock(new BlockData(2, 2, BlockType.Normal))!;
+        var copy = new SceneObject("Copy", board.woodParentRect.SceneObject).Transform;
+        view.rectTransform.LocalScale = copy.LocalScale = new Vector3(0.6f);
+        bool started = false;
+        board.Schedule(0f, () =>
+        {
+            view.OnPlace();
+            copy.ScaleTo(view.normalScale, 0.05f).SetEase(Ease.InQuad);
+            started = true;
+        });
+        Assert.True(host.RunUntil(() => started, 1));
+        int frames = 0;
+        while (board.LandingScaleCount > 0 || Tweens.IsTweening(copy))
+        {
+            Assert.Equal(copy.LocalScale.X, view.rectTransform.LocalScale.X, 5);
+            host.Step();
+            Assert.True(++frames < 20);
+        }
+        Assert.True(frames >= 2, "no steps between start and end");
+        Assert.Equal(copy.LocalScale, view.rectTransform.LocalScale);
+
+        view.rectTransform.LocalScale = new Vector3(0.6f);
+        view.OnPlace();
+        view.KillSequence();
+        Assert.Equal(new Vector3(view.normalScale), view.rectTransform.LocalScale);
+        host.Step();
+        Assert.Equal(0, board.LandingScaleCount);
+        Assert.Equal(new Vector3(view.normalScale), view.rectTransform.LocalScale);
     }
 
     [Fact]

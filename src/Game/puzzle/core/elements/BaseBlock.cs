@@ -234,19 +234,24 @@ public class BaseBlock : Component
         if (onComplete != null) move.OnComplete(onComplete);
     }
 
-    /// <summary>The landing: a scale to the board scale in 0.05 s (one tween on the view's rectangle, which
-    /// <see cref="KillSequence"/> completes like a sequence).</summary>
+    /// <summary>The landing: a scale to the board scale in 0.05 s, in-quad, stepped by the board the view is set up
+    /// with (<see cref="LandingScales"/>); a tween where there is no running board.</summary>
     public void OnPlace()
     {
         KillSequence();
         moveSequence = null;
-        rectTransform.ScaleTo(normalScale, 0.05f).SetEase(Ease.InQuad);
+        if (boardZone.IsAlive() && boardZone!.IsActiveAndEnabled) boardZone.StartLandingScale(this, normalScale);
+        else rectTransform.ScaleTo(normalScale, LandingScales.Duration).SetEase(Ease.InQuad);
     }
+
+    /// <summary>The landing scale under way, if any (stepped by the board).</summary>
+    public LandingScale landingScale;
 
     /// <summary>Completes the running animations, so the next one starts from their end state.</summary>
     public void KillSequence()
     {
         if (moveSequence != null && moveSequence.IsActive) moveSequence.Complete();
+        LandingScales.Complete(this);
         Tweens.Complete(rectTransform);
     }
 

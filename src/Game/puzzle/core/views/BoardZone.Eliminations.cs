@@ -45,7 +45,20 @@ public sealed partial class BoardZone
     /// <summary>The view's elimination after <paramref name="delay"/> seconds of game time.</summary>
     public void DelayElimination(BaseBlock view, float delay) => pendingEliminations.Add(view, delay, SceneObject.Runtime.Time);
 
-    protected override void Update() => pendingEliminations.Run(SceneObject.Runtime);
+    private readonly LandingScales landingScales = new();
+
+    /// <summary>Landed cells still taking the board scale.</summary>
+    public int LandingScaleCount => landingScales.Count;
+
+    /// <summary>The landed cell takes <paramref name="scale"/> in 0.05 s.</summary>
+    public void StartLandingScale(BaseBlock view, float scale) => landingScales.Start(view, scale, SceneObject.Runtime);
+
+    protected override void Update()
+    {
+        var runtime = SceneObject.Runtime;
+        landingScales.Run(runtime);
+        pendingEliminations.Run(runtime);
+    }
 
     /// <summary>The first step of a turn: every rule object hears that a piece has landed.</summary>
     public void OnWidgetCombinedComplete() => gameCore.OnWidgetCombined();
