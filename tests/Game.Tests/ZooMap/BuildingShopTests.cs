@@ -282,4 +282,26 @@ public sealed class BuildingShopTests : System.IDisposable
         Assert.Null(set!.Find("icon_nothing"));
         Assert.Null(set.Find(null));
     }
+    [Fact]
+    public void ATutorialStepWaitingForAPurchasePointsAtItsRowAndLeavesOnlyThatRowPressable()
+    {
+        map.Chapters.nextFloor = 10;
+        GuideManager.Instance!.guideing = new global::Foundation.Data.GuideModel
+        {
+            id = 99,
+            completeCond = new System.Collections.Generic.Dictionary<string, int> { ["BuyBuilding"] = 131 },
+        };
+        try
+        {
+            Open();
+            Assert.True(Shop.buyArrow!.SceneObject.ActiveSelf);
+            Assert.False(Shop.closeBtn!.Interactable);
+            foreach (var row in Shop.ShownRows)
+                Assert.Equal(row.model!.id == 131, row.buyButton!.Interactable);
+        }
+        finally
+        {
+            GuideManager.Instance!.guideing = null;
+        }
+    }
 }

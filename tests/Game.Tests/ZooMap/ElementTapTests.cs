@@ -164,6 +164,29 @@ public sealed class ElementTapTests : System.IDisposable
         Assert.Equal(GameHUD.Instance.playAnc.X, GameHUD.Instance.playRoot.AnchoredPosition.X, 1);
     }
 
+    [Theory]
+    [InlineData("SelectHall", true)] // the step waits for this tap
+    [InlineData("Play", false)]      // any other step keeps the paddocks shut
+    public void DuringATutorialStepOnlyAStepWaitingForAPaddockTapTakesOne(string condition, bool opens)
+    {
+        var paddock = Paddock();
+        GuideManager.Instance!.guideing = new global::Foundation.Data.GuideModel
+        {
+            id = 99,
+            completeCond = new System.Collections.Generic.Dictionary<string, int> { [condition] = 0 },
+        };
+        try
+        {
+            Host.Tap(On(paddock));
+            map.Run(1);
+            Assert.Equal(opens, Dialog.CheckDialogShowing(SelectAnimalDialog.DialogName));
+        }
+        finally
+        {
+            GuideManager.Instance!.guideing = null;
+        }
+    }
+
     [Fact]
     public void ThePaddockArrowShowsOnlyWhileAnAnimalWithinTheLevelsPassedIsStillMissingAndNoDialogIsOpen()
     {
