@@ -28,24 +28,7 @@ public sealed class GameFramesBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("game: window frames (no display: skipped)", 0, "");
-    }
-
-    private static void RunChild(string mode)
-    {
-        var start = new ProcessStartInfo("dotnet")
-        {
-            ArgumentList = { typeof(GameFramesBenchmark).Assembly.Location, ChildFlag, mode },
-            RedirectStandardOutput = true,
-            UseShellExecute = false,
-        };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"game: the {mode} run failed (exit code {child.ExitCode})");
+        ChildRun.HeadlessAndWindow(ChildFlag, "game", report);
     }
 
     /// <summary>One mode in this process: starts the game, walks to the home page, then opens the settings dialog.</summary>
@@ -124,13 +107,13 @@ public sealed class GameFramesBenchmark : IBenchmark
         Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
         GameStartup.Start(runtime, data);
         ScreenScript.Run("home");
-        if (!RunUntil(runtime, step, () => started, 30))
+        if (!GameRun.RunUntil(runtime, step, () => started, 30))
         {
             Console.WriteLine($"game ({label}): the first level did not start");
             return 1;
         }
         // The page-switch guard, the curtain and the home page's fade, with time to spare for late work.
-        RunFor(runtime, step, 4);
+        GameRun.RunFor(runtime, step, 4);
         if (FindActive<HomePage>(runtime) is null)
         {
             Console.WriteLine($"game ({label}): the home page is not showing");
@@ -141,7 +124,7 @@ public sealed class GameFramesBenchmark : IBenchmark
         if (hover != null) report.Measure($"game ({label}): home page, pointer moving", frames, hover, warmup: 120);
 
         DialogUtil.ShowDialog(MainController.SettingDialogName);
-        RunFor(runtime, step, 3);
+        GameRun.RunFor(runtime, step, 3);
         if (FindActive<SettingDialog>(runtime) is null)
         {
             Console.WriteLine($"game ({label}): the settings dialog did not open");
@@ -151,23 +134,6 @@ public sealed class GameFramesBenchmark : IBenchmark
         count?.Invoke();
         if (hover != null) report.Measure($"game ({label}): settings dialog open, pointer moving", frames, hover, warmup: 120);
         return 0;
-    }
-
-    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (!condition())
-        {
-            if (runtime.Time.RealTime >= end) return false;
-            step();
-        }
-        return true;
-    }
-
-    private static void RunFor(Runtime runtime, Action step, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (runtime.Time.RealTime < end) step();
     }
 
     private static T? FindActive<T>(Runtime runtime) where T : Component

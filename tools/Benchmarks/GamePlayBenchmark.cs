@@ -26,19 +26,7 @@ public sealed class GamePlayBenchmark : IBenchmark
 
     public void Run(BenchReport report)
     {
-        RunChild("headless");
-        if (WindowHost.DisplayAvailable) RunChild("window");
-        else report.Value("game page: window frames (no display: skipped)", 0, "");
-    }
-
-    private static void RunChild(string mode)
-    {
-        var start = new ProcessStartInfo("dotnet") { ArgumentList = { typeof(GamePlayBenchmark).Assembly.Location, ChildFlag, mode }, RedirectStandardOutput = true, UseShellExecute = false };
-        start.Environment["BLOCKZOO_AUDIO"] = "off";
-        using var child = Process.Start(start)!;
-        Console.Write(child.StandardOutput.ReadToEnd());
-        child.WaitForExit();
-        if (child.ExitCode != 0) Console.WriteLine($"game page: the {mode} run failed (exit code {child.ExitCode})");
+        ChildRun.HeadlessAndWindow(ChildFlag, "game page", report);
     }
 
     public static int RunMode(string mode, BenchReport report)

@@ -81,22 +81,28 @@ internal sealed class GameRun : IDisposable
     }
 
     /// <summary>Steps frames until the condition holds; false when <paramref name="seconds"/> of game time pass first.</summary>
-    public bool RunUntil(Func<bool> condition, double seconds)
+    public bool RunUntil(Func<bool> condition, double seconds) => RunUntil(Runtime, Step, condition, seconds);
+
+    /// <summary>Steps <paramref name="runtime"/>'s frames until the condition holds; false when the time passes first.</summary>
+    public static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
     {
-        double end = Runtime.Time.RealTime + seconds;
+        double end = runtime.Time.RealTime + seconds;
         while (!condition())
         {
-            if (Runtime.Time.RealTime >= end) return false;
-            Step();
+            if (runtime.Time.RealTime >= end) return false;
+            step();
         }
         return true;
     }
 
     /// <summary>Steps frames for <paramref name="seconds"/> of game time.</summary>
-    public void RunFor(double seconds)
+    public void RunFor(double seconds) => RunFor(Runtime, Step, seconds);
+
+    /// <summary>Steps <paramref name="runtime"/>'s frames for <paramref name="seconds"/> of its time.</summary>
+    public static void RunFor(Runtime runtime, Action step, double seconds)
     {
-        double end = Runtime.Time.RealTime + seconds;
-        while (Runtime.Time.RealTime < end) Step();
+        double end = runtime.Time.RealTime + seconds;
+        while (runtime.Time.RealTime < end) step();
     }
 
     /// <summary>Prints "name (mode): why" and returns the failed mode's exit code.</summary>

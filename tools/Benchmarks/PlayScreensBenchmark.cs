@@ -31,20 +31,7 @@ public sealed class PlayScreensBenchmark : IBenchmark
             report.Value("play screens in the window (no display: skipped)", 0, "");
             return;
         }
-        foreach (var mode in Modes)
-        {
-            var start = new ProcessStartInfo("dotnet")
-            {
-                ArgumentList = { typeof(PlayScreensBenchmark).Assembly.Location, ChildFlag, mode },
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            };
-            start.Environment["BLOCKZOO_AUDIO"] = "off";
-            using var child = Process.Start(start)!;
-            Console.Write(child.StandardOutput.ReadToEnd());
-            child.WaitForExit();
-            if (child.ExitCode != 0) Console.WriteLine($"play screens: the {mode} run failed (exit code {child.ExitCode})");
-        }
+        foreach (var mode in Modes) ChildRun.Run(ChildFlag, "play screens", mode);
     }
 
     public static int RunMode(string mode, BenchReport report)
@@ -60,7 +47,7 @@ public sealed class PlayScreensBenchmark : IBenchmark
             Core.Reg.EventDispatcher.AddEventListener(AppEventType.Start_up, _ => started = true, 0);
             GameStartup.Start(runtime, data);
             ScreenScript.Run(mode switch { "level-select" => "levels", "win" => "level", _ => "guide" });
-            if (!RunUntil(runtime, host.RunFrame, () => started, 30))
+            if (!GameRun.RunUntil(runtime, host.RunFrame, () => started, 30))
             {
                 Console.WriteLine($"play screens ({mode}): the game did not start");
                 return 1;
@@ -80,24 +67,24 @@ public sealed class PlayScreensBenchmark : IBenchmark
 
     private static int Ring(Runtime runtime, WindowHost host, BenchReport report, string how)
     {
-        if (!RunUntil(runtime, host.RunFrame, () => Dialog.dialogs.OfType<GuideDialog>().LastOrDefault() is { } g && g.guideHand.IsAlive(), 40))
+        if (!GameRun.RunUntil(runtime, host.RunFrame, () => Dialog.dialogs.OfType<GuideDialog>().LastOrDefault() is { } g && g.guideHand.IsAlive(), 40))
         {
             Console.WriteLine($"play screens (ring, {how}): level 5's guide did not show its ring");
             return 1;
         }
-        RunFor(runtime, host.RunFrame, 1);
+        GameRun.RunFor(runtime, host.RunFrame, 1);
         report.Measure($"play (540x960 window): level guide with its ring, {how}, per frame", 300, host.RunFrame, warmup: 60);
         return 0;
     }
 
     private static int LevelSelect(Runtime runtime, WindowHost host, BenchReport report)
     {
-        if (!RunUntil(runtime, host.RunFrame, () => Dialog.CheckDialogShowing(LevelDialog.TemplateName), 40))
+        if (!GameRun.RunUntil(runtime, host.RunFrame, () => Dialog.CheckDialogShowing(LevelDialog.TemplateName), 40))
         {
             Console.WriteLine("play screens (level select): the level select did not open");
             return 1;
         }
-        RunFor(runtime, host.RunFrame, 1);
+        GameRun.RunFor(runtime, host.RunFrame, 1);
         var dialog = Dialog.dialogs.OfType<LevelDialog>().Last();
         var pager = dialog.scrollview!;
         int frame = 0;
@@ -118,39 +105,22 @@ public sealed class PlayScreensBenchmark : IBenchmark
 
     private static int Win(Runtime runtime, WindowHost host, BenchReport report)
     {
-        if (!RunUntil(runtime, host.RunFrame, () => PuzzlePlay.Game.MainGameController.Instance?.levelInfo != null, 40))
+        if (!GameRun.RunUntil(runtime, host.RunFrame, () => PuzzlePlay.Game.MainGameController.Instance?.levelInfo != null, 40))
         {
             Console.WriteLine("play screens (win): no level started");
             return 1;
         }
-        RunFor(runtime, host.RunFrame, 4);
+        GameRun.RunFor(runtime, host.RunFrame, 4);
         Dialog.CloseAllDialogs();
-        RunFor(runtime, host.RunFrame, 1);
+        GameRun.RunFor(runtime, host.RunFrame, 1);
         if (MainGameWinDialog.ShowDialog(1, 2, 3, 4, 1, 4) == null)
         {
             Console.WriteLine("play screens (win): the win dialog did not open");
             return 1;
         }
         // Past its stars, counting and coin flight.
-        RunFor(runtime, host.RunFrame, 5);
+        GameRun.RunFor(runtime, host.RunFrame, 5);
         report.Measure("play (540x960 window): win dialog of level 4 (with its unlocks), per frame", 300, host.RunFrame, warmup: 60);
         return 0;
-    }
-
-    private static bool RunUntil(Runtime runtime, Action step, Func<bool> condition, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (!condition())
-        {
-            if (runtime.Time.RealTime >= end) return false;
-            step();
-        }
-        return true;
-    }
-
-    private static void RunFor(Runtime runtime, Action step, double seconds)
-    {
-        double end = runtime.Time.RealTime + seconds;
-        while (runtime.Time.RealTime < end) step();
     }
 }
