@@ -49,32 +49,8 @@ public sealed class TourWalkTests : IDisposable
 
     private static GuideManager? Guide => GuideManager.Instance;
 
-    private static Vector2 Centre(Transform t)
-    {
-        Span<Vector2> c = stackalloc Vector2[4];
-        t.GetWorldCorners(c);
-        return (c[0] + c[2]) / 2;
-    }
-
     private static string State() =>
         $"step {Guide?.guideing?.id.ToString() ?? "none"}; dialogs: " + string.Join(", ", Dialog.dialogs.Select(d => d.DialogName + "@" + (d.SceneObject.GetComponent<Canvas>()?.SortingOrder ?? -1)));
-
-    private static void Press(MapFixture map, Component target, string what, bool onTheMap = false)
-    {
-        var at = Centre(target.Transform);
-        if (onTheMap) at = map.Cameras.camera!.WorldToScreenPoint(at);
-        var hit = map.Game.Host.Runtime.GetService<UISystem>().Raycast(at);
-        Assert.True(hit is not null && Within(hit.Transform, target.Transform),
-            $"{what} at {at} is covered by {hit?.SceneObject.Name ?? "nothing"}; {State()}");
-        map.Game.Host.Tap(at);
-        map.Run(0.1);
-    }
-
-    private static bool Within(Transform? t, Transform root)
-    {
-        for (; t is not null; t = t.Parent) if (t == root) return true;
-        return false;
-    }
 
     private static void WaitForStep(MapFixture map, int id) =>
         Assert.True(map.Game.Host.RunUntil(() => Guide?.guideing?.id == id && Dialog.CheckDialogShowing(GuideManager.DialogName), 5), $"waiting for step {id}; {State()}");
@@ -96,17 +72,17 @@ public sealed class TourWalkTests : IDisposable
         WaitForStep(map, 2);
         map.Run(1);
         var hud = GameHUD.Instance!;
-        Press(map, hud.bulidingShopButton!, "the shop button");
+        MapPresses.Press(map, hud.bulidingShopButton!, "the shop button");
         WaitForStep(map, 3);
         map.Run(1);
         var shop = hud.buildingShopDialog!;
         Assert.False(shop.ShownRows.First(r => r.model!.id == 131).buyButton!.Interactable); // only the road's row takes presses
-        Press(map, shop.ShownRows.First(r => r.model!.id == 125).buyButton!, "the road's buy button");
+        MapPresses.Press(map, shop.ShownRows.First(r => r.model!.id == 125).buyButton!, "the road's buy button");
         WaitForStep(map, 4);
         map.Run(1);
         Assert.True(Dialog.dialogs.OfType<BuyBuildingDialog>().Any(), State());
         var bar = Dialog.dialogs.OfType<BuyBuildingDialog>().Single();
-        Press(map, bar.confirmBtn!, "the confirm button");
+        MapPresses.Press(map, bar.confirmBtn!, "the confirm button");
         WaitForStep(map, 5);
         map.Run(1);
         map.Game.Host.Tap(new Vector2(540, 1700)); // where the display's Play button stands, unseen: only the step ends
@@ -129,7 +105,7 @@ public sealed class TourWalkTests : IDisposable
         map.Run(3); // the first animal's unlock show ends with the drag enabled
         var card = selection.contentItems[0];
         var icon = card.item!.Transform;
-        var home = Centre(icon);
+        var home = MapPresses.Centre(icon);
         var up = icon.Parent!.TransformPoint(new Vector2(icon.LocalPosition.X, icon.LocalPosition.Y + card.item.size.Y + 150));
         map.Game.Host.Drag(home, up, 12);
         map.Run(0.5);
@@ -141,29 +117,29 @@ public sealed class TourWalkTests : IDisposable
         map.Run(1);
 
         var visitor = ZooRoadController.Instance!.PeopleManager!.allPeople.First(p => p.isTaskPeople);
-        Press(map, visitor.taskBtn!, "the task bubble", onTheMap: true);
+        MapPresses.Press(map, visitor.taskBtn!, "the task bubble", onTheMap: true);
         WaitForStep(map, 10);
         map.Run(1.5);
         var request = Dialog.dialogs.OfType<GuideTipsDialog>().Single();
-        Press(map, request.tipButton!, "Show");
+        MapPresses.Press(map, request.tipButton!, "Show");
         WaitForStep(map, 11);
         map.Run(1);
         var row = GameHUD.Instance!.buildingShopDialog!.ShownRows.First(r => r.model!.id == 131);
-        Press(map, row.buyButton!, "the ice cream's buy button");
+        MapPresses.Press(map, row.buyButton!, "the ice cream's buy button");
         WaitForStep(map, 12);
         map.Run(1);
         bar = Dialog.dialogs.OfType<BuyBuildingDialog>().Single();
         int diamonds = GameUserLevelManager.Instance.diamondNum;
-        Press(map, bar.confirmBtn!, "the confirm button");
+        MapPresses.Press(map, bar.confirmBtn!, "the confirm button");
         WaitForStep(map, 13);
         Assert.True(map.Game.Host.RunUntil(() => Dialog.dialogs.OfType<GuideTipsDialog>().Any(d => d.checkImg!.ActiveSelf), 3), State());
         map.Run(2.5); // the thank-you waits 1 s, then slides in
         var thanks = Dialog.dialogs.OfType<GuideTipsDialog>().Single(); // one thank-you: the visitor before the quit is gone
-        Press(map, thanks.tipButton!, "Collect");
+        MapPresses.Press(map, thanks.tipButton!, "Collect");
         WaitForStep(map, 14);
         Assert.Equal(diamonds + 20, GameUserLevelManager.Instance.diamondNum);
         map.Run(1.5);
-        Press(map, GameHUD.Instance!.playButton!, "Play");
+        MapPresses.Press(map, GameHUD.Instance!.playButton!, "Play");
         Assert.True(map.Game.Host.RunUntil(() => Guide is null || Guide.guideing is null, 3), State());
         Assert.Contains("\"14\":true", CPrefs.GetString(GuideState.Key));
         Assert.Equal(diamonds + 20, GameUserLevelManager.Instance.diamondNum);
