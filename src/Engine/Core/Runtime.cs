@@ -288,8 +288,10 @@ public sealed class Runtime : IDisposable
         Backend.BeginFrame(Screen);
         try
         {
-            Backend.Clear(ClearColor);
-            for (int i = FirstVisiblePass(); i < renderPasses.Count; i++)
+            // A pass that hides the whole window paints every pixel the clear would.
+            int first = FirstVisiblePass();
+            if (first == 0) Backend.Clear(ClearColor);
+            for (int i = first; i < renderPasses.Count; i++)
             {
                 try { renderPasses[i].Render(this, Backend); }
                 catch (Exception e) when (!RethrowErrors) { ReportError(e); }

@@ -58,6 +58,7 @@ public sealed class CoverTests : IDisposable
         var names = new List<string>();
         foreach (var c in host.Recorder!.Commands)
         {
+            if (c.Kind == DrawCommandKind.Clear) names.Add("clear");
             if (c.Kind != DrawCommandKind.Quad) continue;
             names.Add(c.Texture == under ? "under" : c.Texture == cover ? "cover" : c.Texture == over ? "over" : c.Texture == pass ? "pass" : "?");
         }
@@ -69,15 +70,16 @@ public sealed class CoverTests : IDisposable
     {
         Picture("cover", front, cover, opaque: true);
         Picture("over", front, over, opaque: false).Transform.SizeDelta = new Vector2(-500, -500);
+        // Not even the window's clear: the picture paints every pixel.
         Assert.Equal("cover over", Drawn());
 
         host.Runtime.ReferenceDrawing = true;
-        Assert.Equal("pass under cover over", Drawn());
+        Assert.Equal("clear pass under cover over", Drawn());
         host.Runtime.ReferenceDrawing = false;
 
         // Hidden and shown again: everything under it draws again.
         front.SetActive(false);
-        Assert.Equal("pass under", Drawn());
+        Assert.Equal("clear pass under", Drawn());
     }
 
     public static TheoryData<string> LetThrough => new()
@@ -102,7 +104,7 @@ public sealed class CoverTests : IDisposable
             case "preserving its aspect": picture.PreserveAspect = true; break;
         }
         // The backdrop always shows; the picture under it, held whole by the slightly smaller one, may still hide.
-        Assert.StartsWith(how == "smaller than the window" ? "pass cover" : "pass under", Drawn());
+        Assert.StartsWith(how == "smaller than the window" ? "clear pass cover" : "clear pass under", Drawn());
     }
 
     [Fact]
@@ -139,7 +141,7 @@ public sealed class CoverTests : IDisposable
         Assert.Equal(1080f * 1920f - 600f * 800f, dimArea, 0);
 
         host.Runtime.ReferenceDrawing = true;
-        Assert.Equal("pass under over ? cover", Drawn());
+        Assert.Equal("clear pass under over ? cover", Drawn());
     }
 
     [Fact]
