@@ -79,7 +79,10 @@ public sealed class GamePlayBenchmark : IBenchmark
         for (int y = 0; y < n / 2; y++)
             for (int x = 0; x < n; x++)
                 if (game.GameCore.board.GetBlock(x, y) == null) board.CreateSingleBlock(new BlockData(x, y, BlockType.Normal));
-        for (int i = 0; i < 30; i++) step();
+        // A few seconds first: the game's one-off starts (the idle hint, atlas pages drawn the first time) come in
+        // the first seconds of real time, however many frames a window draws in them.
+        double settled = runtime.Time.RealTime + 5;
+        while (runtime.Time.RealTime < settled) step();
         report.Measure($"game page ({label}): full tray, half-full board, update+draw", 300, step, warmup: 120);
         if (!turns) return 0;
 
