@@ -21,6 +21,7 @@ public sealed class HudTests : DialogFixture, System.IDisposable
     {
         CPrefs.Backend = new MemoryPreferenceBackend();
         LevelUpDialog.RegisterTemplate();
+        ZooMap.Build.BuildingShopTemplate.RegisterRow(); // the display makes the shop's first rows ahead
         hud = GameHUDTemplate.Build(new SceneObject("HudCanvas"));
         Host.Step();
     }
