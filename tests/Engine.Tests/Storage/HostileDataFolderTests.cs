@@ -163,6 +163,11 @@ public sealed class HostileDataFolderTests : IDisposable
         File.WriteAllText(path, GoodPrefs);
         File.SetUnixFileMode(path, UnixFileMode.None);
         string problem;
+        if (IsRoot && !NobodyCanRead(typeof(SlowWriterProgram).Assembly.Location))
+        {
+            output.WriteLine("skipped: the other user cannot reach the test's own program (a clone under a private folder)");
+            return;
+        }
         if (IsRoot)
         {
             // Root reads anything: open the store as another user who owns the folder but may not read the file.
@@ -182,6 +187,19 @@ public sealed class HostileDataFolderTests : IDisposable
         Assert.Contains("denied", problem, StringComparison.OrdinalIgnoreCase);
         Assert.Equal(GoodPrefs, File.ReadAllText(path + PreferenceStore.CorruptSuffix));
         Assert.Equal(7, new PreferenceStore(path).GetInt("coins"));
+    }
+
+    /// <summary>Whether the unprivileged user of <see cref="OpenAsNobody"/> may read <paramref name="file"/>.</summary>
+    private static bool NobodyCanRead(string file)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo("setpriv")
+        {
+            ArgumentList = { "--reuid=65534", "--regid=65534", "--clear-groups", "test", "-r", file },
+            UseShellExecute = false,
+            WorkingDirectory = Path.GetTempPath(),
+        };
+        using var child = System.Diagnostics.Process.Start(start)!;
+        return child.WaitForExit(10_000) && child.ExitCode == 0;
     }
 
     private static string OpenAsNobody(string path)
